@@ -1,0 +1,42 @@
+namespace LobLanes.Engine;
+
+/// <summary>A piece of behaviour or data attached to a <see cref="SceneObject"/>.</summary>
+public abstract class Component
+{
+    SceneObject? sceneObject;
+
+    /// <summary>The object this component is attached to.</summary>
+    public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    public Transform Transform => SceneObject.Transform;
+    public string Name => SceneObject.Name;
+    public string Tag => SceneObject.Tag;
+    public bool CompareTag(string tag) => SceneObject.Tag == tag;
+
+    /// <summary>True once the component or its object has been removed (after the end-of-frame removal).</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentsInChildren<T>(includeInactive);
+
+    internal void Attach(SceneObject owner) => sceneObject = owner;
+
+    /// <summary>Engine notification: the object became active in the hierarchy (engine components register here).</summary>
+    internal virtual void OnBecameActive() { }
+
+    /// <summary>Engine notification: the object left the active hierarchy or is being removed.</summary>
+    internal virtual void OnBecameInactive() { }
+
+    /// <summary>Engine notification: the component is leaving the world for good.</summary>
+    internal virtual void OnRemoved() { }
+
+    /// <summary>
+    /// Copies designer state from <paramref name="source"/> when an object is instantiated.
+    /// The default copies public fields and fields marked <see cref="SerializeFieldAttribute"/>,
+    /// remapping references that point into the copied hierarchy.
+    /// </summary>
+    protected internal virtual void CopyFrom(Component source, CloneMap map) => FieldCopier.Copy(source, this, map);
+
+    public override string ToString() => sceneObject == null ? GetType().Name : $"{sceneObject.Name} ({GetType().Name})";
+}

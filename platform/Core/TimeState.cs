@@ -1,0 +1,29 @@
+namespace LobLanes.Engine;
+
+/// <summary>
+/// The clock of one world. Frame times are clamped to <see cref="MaximumDeltaTime"/> before scaling;
+/// scaled time drives physics and waits, unscaled time drives real-time waits.
+/// </summary>
+public sealed class TimeState
+{
+    public const float MaximumDeltaTime = 1f / 3f;
+    public const float FixedDeltaTime = 0.02f;
+
+    float timeScale = 1f;
+
+    public int FrameCount { get; internal set; }
+    /// <summary>Scaled seconds since the world started, at the start of this frame.</summary>
+    public double Time { get; internal set; }
+    public double UnscaledTime { get; internal set; }
+    public double FixedTime { get; internal set; }
+    public float FrameDeltaTime { get; internal set; }
+    public float UnscaledDeltaTime { get; internal set; }
+    public long PhysicsStepCount { get; internal set; }
+    public bool InFixedStep { get; internal set; }
+
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+}

@@ -1,0 +1,73 @@
+namespace LobLanes.Engine;
+
+/// <summary>Settings a world is created with; every service defaults to a headless stand-in.</summary>
+public sealed class WorldOptions
+{
+    public IPrefsStore? Prefs { get; init; }
+    public IAppServices? App { get; init; }
+    public int? Seed { get; init; }
+    /// <summary>Extra log sinks (a file, standard error); the world always keeps its in-memory tail.</summary>
+    public IReadOnlyList<ILogSink>? LogSinks { get; init; }
+}
+
+/// <summary>
+/// The engine instance: scene objects, time, routines, scenes, templates, physics, devices and services.
+/// One per process or per test; creating a world makes it <see cref="Current"/> and clears the engine's
+/// class-wide state. Everything runs on the thread that calls <see cref="Tick"/>.
+/// </summary>
+public sealed partial class World
+{
+    [ThreadStatic] static World? current;
+
+    /// <summary>The world that static facades (<see cref="GameTime"/>, <see cref="Prefs"/>, ...) talk to.</summary>
+    public static World? Current => current;
+
+    public static World Require() => current ?? throw new InvalidOperationException("No World has been created on this thread.");
+
+    internal static World? OwnerOf(Component c) => c.IsDestroyed ? null : TryWorld(c);
+
+    static World? TryWorld(Component c)
+    {
+        try { return c.SceneObject.world; } catch (InvalidOperationException) { return null; }
+    }
+
+    public TimeState Time { get; } = new();
+    public IPrefsStore PrefsStore { get; }
+    public IAppServices App { get; }
+    public GameRandomSource Random { get; }
+    public LogHub Log { get; }
+
+    /// <summary>Exceptions thrown by hooks and routines and caught by the engine since the world was made.</summary>
+    public int ExceptionCount { get; private set; }
+
+    /// <summary>Draws the frame between the removals and the end-of-frame routines; null when headless.</summary>
+    public IFrameRenderer? Renderer { get; set; }
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        current = this;
+        PrefsStore = options.Prefs ?? new MemoryPrefsStore();
+        App = options.App ?? new HeadlessAppServices();
+        Random = new GameRandomSource(options.Seed ?? Environment.TickCount);
+        Log = new LogHub(options.LogSinks ?? Array.Empty<ILogSink>());
+        InitServices();
+    }
+
+    partial void InitServices();
+
+    /// <summary>Makes this world the one the static facades use (for hosts or tests that keep two).</summary>
+    public void MakeCurrent() => current = this;
+
+    internal void ReportException(Exception ex, string where)
+    {
+        ExceptionCount++;
+        Log.Error($"{where}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+    }
+}
+
+/// <summary>What the host implements to draw a frame from the world's scene.</summary>
+public interface IFrameRenderer
+{
+    void Render(World world);
+}
