@@ -46,6 +46,9 @@ public sealed class FilePrefsStore : MemoryPrefsStore
         Load();
     }
 
+    /// <summary>As above, with problems told to <paramref name="report"/> as plain lines.</summary>
+    public FilePrefsStore(string folder, Action<string> report) : this(folder, new ActionLogSink(report)) { }
+
     public override void Flush()
     {
         if (!dirty) return;
