@@ -1,0 +1,90 @@
+using System.Diagnostics;
+
+namespace LobLanes.Desktop;
+
+/// <summary>
+/// Builds the world from the options (data folder, log, preferences, services, the game's scenes) and runs
+/// the main loop, in a window or headless, until the frame limit, a quit request or the window's close button.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const string LogFileName = "loblanes.log";
+
+    readonly DesktopOptions options;
+
+    public DesktopHost(DesktopOptions options) => this.options = options;
+
+    /// <summary>Runs the game; returns the process exit status (0 ok, 1 the window or a file could not be made).</summary>
+    public int Run()
+    {
+        string dataDir;
+        try { dataDir = DataFolder.Resolve(options); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"LobLanes.Desktop: the data folder cannot be made: {ex.Message}");
+            return 1;
+        }
+
+        using var fileLog = new FileLogSink(Path.Combine(dataDir, LogFileName), alsoStandardError: true);
+        var prefs = new FilePrefsStore(dataDir, fileLog);
+        if (options.Reset)
+        {
+            prefs.DeleteAll();
+            prefs.Flush();
+        }
+
+        World? worldRef = null;
+        var app = new DesktopAppServices(dataDir, line => worldRef?.Log.Warn(line));
+        var world = new World(new WorldOptions
+        {
+            Prefs = prefs,
+            App = app,
+            Seed = options.Seed,
+            LogSinks = new ILogSink[] { fileLog },
+        });
+        worldRef = world;
+        world.Log.Info($"{app.ProductName} starting; data folder {dataDir}" +
+                       (options.Reset ? "; preferences cleared" : "") +
+                       (options.Seed is int s ? $"; seed {s}" : ""));
+
+        int hostExceptions = 0;
+        int frames = 0;
+        var wall = Stopwatch.StartNew();
+        int status = 0;
+        try
+        {
+            GameSetup.Install(world);
+            if (options.Level is int level) GameSetup.StartAtLevel(world, level);
+            if (world.SceneCount > 0) world.LoadScene(0);
+
+            var loop = new MainLoop(world, app, options);
+            status = options.Headless ? loop.RunHeadless() : loop.RunWindowed();
+            frames = loop.Frames;
+            hostExceptions = loop.HostExceptions;
+        }
+        catch (Exception ex)
+        {
+            hostExceptions++;
+            world.Log.Error($"host: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+            status = 1;
+        }
+        finally
+        {
+            try { prefs.Flush(); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { world.Log.Error($"preferences: {ex.Message}"); }
+        }
+
+        wall.Stop();
+        if (options.Summary != null)
+        {
+            try { SummaryFile.Write(options.Summary, SummaryFile.Collect(world, frames, wall.Elapsed.TotalSeconds, hostExceptions)); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                world.Log.Error($"summary file {options.Summary} cannot be written: {ex.Message}");
+                status = status == 0 ? 1 : status;
+            }
+        }
+        world.Log.Info($"{app.ProductName} stopped after {frames} frames");
+        return status;
+    }
+}

@@ -1,0 +1,23 @@
+namespace LobLanes.Desktop;
+
+/// <summary>What the command line asked for. Null means "not given": the host picks the default.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Folder for preferences, the save file and the log; null: the user's data folder.</summary>
+    public string? DataDir { get; init; }
+    /// <summary>Level to start at, 1-based.</summary>
+    public int? Level { get; init; }
+    /// <summary>Clear the stored preferences before the game starts.</summary>
+    public bool Reset { get; init; }
+    public int? Seed { get; init; }
+    /// <summary>Quit after this many frames.</summary>
+    public int? Frames { get; init; }
+    /// <summary>Every frame lasts this many seconds instead of the measured time.</summary>
+    public float? FixedDt { get; init; }
+    /// <summary>PNG written from the last frame on exit.</summary>
+    public string? Screenshot { get; init; }
+    /// <summary>No window, no audio device: the engine only.</summary>
+    public bool Headless { get; init; }
+    /// <summary>JSON file written on exit with the run's counts.</summary>
+    public string? Summary { get; init; }
+}

@@ -1,0 +1,95 @@
+using Raylib_cs;
+
+namespace LobLanes.Desktop;
+
+/// <summary>
+/// The one raylib window: portrait (like a phone held upright), resizable, F11 toggles full screen.
+/// Escape does not close it (it is the phone's back key, fed to the game); the close button does.
+/// </summary>
+internal sealed class GameWindow : IDisposable
+{
+    /// <summary>Portrait size asked for at start, shrunk to fit a smaller screen.</summary>
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+    const int MinWidth = 180, MinHeight = 320;
+
+    readonly LogHub log;
+    bool closed;
+
+    public bool Multisampled { get; }
+
+    GameWindow(LogHub log, bool multisampled)
+    {
+        this.log = log;
+        Multisampled = multisampled;
+    }
+
+    /// <summary>Drawable size in pixels (differs from the window size on high-density screens).</summary>
+    public int Width => Raylib.GetRenderWidth();
+    public int Height => Raylib.GetRenderHeight();
+
+    /// <summary>The close button (or the window manager) asked the window to close.</summary>
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Opens the window; null (and a log line) when no window can be made at all, for example without a display.</summary>
+    public static GameWindow? Open(string title, LogHub log)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var baseFlags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+
+        // Multisampling makes edges smooth, but a context with samples cannot always be had (Xvfb offers
+        // at most one); then the window is made without it.
+        Raylib.SetConfigFlags(baseFlags | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
+        bool msaa = true;
+        if (!Raylib.IsWindowReady())
+        {
+            msaa = false;
+            Raylib.SetConfigFlags(baseFlags);
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
+        }
+        if (!Raylib.IsWindowReady())
+        {
+            log.Error("window: no window could be opened (is there a display? try xvfb-run)");
+            return null;
+        }
+
+        var w = new GameWindow(log, msaa);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        Raylib.SetTargetFPS(60);
+        w.FitToMonitor();
+        log.Info($"window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{(msaa ? ", 4x multisampling" : ", no multisampling")}");
+        return w;
+    }
+
+    /// <summary>Keeps the portrait shape but never taller than nine tenths of the screen.</summary>
+    void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mh = Raylib.GetMonitorHeight(monitor);
+        int mw = Raylib.GetMonitorWidth(monitor);
+        if (mh <= 0 || mw <= 0) return;
+        int h = Math.Min(DefaultHeight, (int)(mh * 0.9f));
+        int wdt = Math.Min(mw, h * DefaultWidth / DefaultHeight);
+        if (h == Raylib.GetScreenHeight() && wdt == Raylib.GetScreenWidth()) return;
+        Raylib.SetWindowSize(wdt, h);
+        Raylib.SetWindowPosition(Math.Max(0, (mw - wdt) / 2), Math.Max(0, (mh - h) / 2));
+    }
+
+    /// <summary>Window keys the game never sees: F11 full screen.</summary>
+    public void HandleKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "window: full screen" : "window: windowed");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (closed) return;
+        closed = true;
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,105 @@
+using System.Diagnostics;
+
+namespace LobLanes.Desktop;
+
+/// <summary>
+/// Drives <see cref="World.Tick"/> frame after frame. Headless: as fast as the machine goes, each frame lasting
+/// --fixed-dt seconds (1/60 by default). Windowed: paced by the display at 60 frames a second, each frame lasting
+/// the measured time unless --fixed-dt is given. Stops after --frames, on <see cref="IAppServices.Quit"/>,
+/// on Ctrl+C, or when the window's close button is pressed.
+/// </summary>
+internal sealed class MainLoop
+{
+    public const float DefaultFrameSeconds = 1f / 60f;
+
+    readonly World world;
+    readonly DesktopAppServices app;
+    readonly DesktopOptions options;
+    volatile bool interrupted;
+
+    public int Frames { get; private set; }
+    public int HostExceptions { get; private set; }
+
+    public MainLoop(World world, DesktopAppServices app, DesktopOptions options)
+    {
+        this.world = world;
+        this.app = app;
+        this.options = options;
+    }
+
+    bool LimitReached => options.Frames is int n && Frames >= n;
+
+    public int RunHeadless()
+    {
+        world.Log.Info("headless: no window, no audio device");
+        float dt = options.FixedDt ?? DefaultFrameSeconds;
+        using var _ = CatchInterrupt();
+        while (!LimitReached && !app.QuitRequested && !interrupted)
+        {
+            world.Tick(dt);
+            Frames++;
+        }
+        return 0;
+    }
+
+    public int RunWindowed()
+    {
+        using var window = GameWindow.Open(app.ProductName, world.Log);
+        if (window == null) return 1;
+        using var audio = AudioOutput.Open(world.Log);
+        using var renderer = new SceneRenderer(window, world.Log);
+        var devices = new DeviceFeed(window);
+        world.Renderer = renderer;
+        using var _ = CatchInterrupt();
+
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        try
+        {
+            while (!LimitReached && !app.QuitRequested && !interrupted && !window.CloseRequested)
+            {
+                window.HandleKeys();
+                devices.Feed(world);
+                double now = clock.Elapsed.TotalSeconds;
+                float dt = options.FixedDt ?? (float)Math.Clamp(now - last, 0.0, 0.25);
+                if (Frames == 0 && options.FixedDt == null) dt = DefaultFrameSeconds;
+                last = now;
+                world.Tick(dt);
+                audio.Update(world);
+                Frames++;
+            }
+
+            if (options.Screenshot is string path)
+            {
+                // The last frame has been shown; draw it once more and read it back before it is swapped.
+                if (renderer.RenderAndCapture(world, path)) world.Log.Info($"screenshot written to {Path.GetFullPath(path)}");
+                else
+                {
+                    world.Log.Error($"screenshot {path} could not be written");
+                    return 1;
+                }
+            }
+        }
+        finally
+        {
+            world.Renderer = null;
+        }
+        return 0;
+    }
+
+    IDisposable CatchInterrupt()
+    {
+        ConsoleCancelEventHandler handler = (_, e) =>
+        {
+            e.Cancel = true;
+            interrupted = true;
+        };
+        Console.CancelKeyPress += handler;
+        return new Unhook(() => Console.CancelKeyPress -= handler);
+    }
+
+    sealed class Unhook(Action undo) : IDisposable
+    {
+        public void Dispose() => undo();
+    }
+}
