@@ -7,7 +7,7 @@ namespace LobLanes.Game;
 public static class GameSetup
 {
     /// <summary>The preference key of the level environment to play, 1-based.</summary>
-    public const string LevelKey = "GAME_LEVEL";
+    public const string LevelKey = PrefKeys.GAME_LEVEL;
 
     public static void Install(World world)
     {
