@@ -17,6 +17,7 @@ internal sealed class AudioOutput : IDisposable
         // raylib reports a missing device with several warnings of its own; this one line says it instead.
         var previous = TraceLogLevel.Warning;
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(previous);
         bool ok = Raylib.IsAudioDeviceReady();

@@ -1,0 +1,80 @@
+using LobLanes.Desktop;
+
+namespace LobLanes.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void No_switches_leave_every_choice_to_the_host()
+    {
+        var r = CommandLine.Parse(Array.Empty<string>());
+        Assert.True(r.Ok);
+        Assert.Equal(new DesktopOptions(), r.Options);
+    }
+
+    [Fact]
+    public void Every_switch_is_read_into_its_option()
+    {
+        var r = CommandLine.Parse(new[]
+        {
+            "--data-dir", "/tmp/d", "--level", "7", "--reset", "--seed", "-42", "--frames", "120",
+            "--fixed-dt", "0.02", "--screenshot", "out.png", "--summary", "s.json",
+        });
+        Assert.True(r.Ok, r.Error);
+        var o = r.Options!;
+        Assert.Equal("/tmp/d", o.DataDir);
+        Assert.Equal(7, o.Level);
+        Assert.True(o.Reset);
+        Assert.Equal(-42, o.Seed);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal(0.02f, o.FixedDt);
+        Assert.Equal("out.png", o.Screenshot);
+        Assert.Equal("s.json", o.Summary);
+        Assert.False(o.Headless);
+    }
+
+    [Fact]
+    public void A_value_may_follow_an_equals_sign()
+    {
+        var r = CommandLine.Parse(new[] { "--frames=5", "--headless", "--fixed-dt=0.5" });
+        Assert.True(r.Ok, r.Error);
+        Assert.Equal(5, r.Options!.Frames);
+        Assert.Equal(0.5f, r.Options.FixedDt);
+        Assert.True(r.Options.Headless);
+    }
+
+    [Theory]
+    [InlineData("unknown switch", "--fullscreen")]
+    [InlineData("unknown switch", "level")]
+    [InlineData("needs a value", "--frames")]
+    [InlineData("needs a value", "--frames", "--headless")]
+    [InlineData("at least 1", "--frames", "0")]
+    [InlineData("at least 1", "--frames", "ten")]
+    [InlineData("at least 1", "--frames", "1.5")]
+    [InlineData("at least 1", "--level", "0")]
+    [InlineData("whole number", "--seed", "12x")]
+    [InlineData("whole number", "--seed", "99999999999")]
+    [InlineData("seconds above 0", "--fixed-dt", "0")]
+    [InlineData("seconds above 0", "--fixed-dt", "-0.1")]
+    [InlineData("seconds above 0", "--fixed-dt", "NaN")]
+    [InlineData("seconds above 0", "--fixed-dt", "5")]
+    [InlineData("needs a folder", "--data-dir", " ")]
+    [InlineData("takes no value", "--reset=yes")]
+    [InlineData("given twice", "--seed", "1", "--seed", "2")]
+    [InlineData("cannot be combined", "--headless", "--screenshot", "x.png")]
+    public void Bad_switches_are_refused_with_a_reason(string reason, params string[] args)
+    {
+        var r = CommandLine.Parse(args);
+        Assert.False(r.Ok);
+        Assert.False(r.HelpRequested);
+        Assert.Contains(reason, r.Error);
+    }
+
+    [Fact]
+    public void Help_is_a_request_not_an_error()
+    {
+        var r = CommandLine.Parse(new[] { "--frames", "3", "--help" });
+        Assert.True(r.HelpRequested);
+        Assert.Null(r.Error);
+    }
+}

@@ -1,0 +1,2 @@
+global using LobLanes.Engine;
+global using LobLanes.Game;
