@@ -1,0 +1,197 @@
+using System.Text.Json;
+
+namespace LobLanes.Game.Levels;
+
+/// <summary>
+/// Reads design.json. Every field is required and unknown fields are refused, so a renamed or mistyped value
+/// cannot silently fall back to a default; a bad file throws <see cref="LevelFileException"/>.
+/// </summary>
+public static class DesignValuesLoader
+{
+    /// <summary>Reads <paramref name="path"/> (a design.json file).</summary>
+    public static DesignValues Load(string path)
+    {
+        var sink = new ProblemSink(Path.GetFileName(path));
+        if (!File.Exists(path))
+            throw new LevelFileException(new LevelProblem(sink.File, "", $"the design values file is missing (looked for {path})"));
+        var values = Read(File.ReadAllText(path), sink);
+        if (sink.Any || values is null) throw new LevelFileException(sink.Problems);
+        return values;
+    }
+
+    /// <summary>Reads design values from JSON text, reporting problems under the file name of <paramref name="sink"/>.</summary>
+    internal static DesignValues? Read(string json, ProblemSink sink)
+    {
+        var root = ContentJson.Parse(json, sink);
+        if (root is null) return null;
+        var top = JsonObjectReader.Of(root.Value, "", sink);
+        if (top is null) return null;
+
+        var r = top.Object("runners");
+        var runners = r is null ? null : new RunnerDefaults
+        {
+            UserInitialSpeed = Positive(r, "userInitialSpeed"),
+            OpponentInitialSpeed = Positive(r, "opponentInitialSpeed"),
+            UserBallReadyDelay = Positive(r, "userBallReadyDelay"),
+            OpponentBallReadyDelay = Positive(r, "opponentBallReadyDelay"),
+            OpponentSensingRange = Positive(r, "opponentSensingRange"),
+            DeathDuration = Positive(r, "deathDuration"),
+            AccelarationWhenWin = Positive(r, "accelarationWhenWin"),
+        };
+        Finish(r, "runners");
+
+        var b = top.Object("balls");
+        var balls = b is null ? null : new BallValues
+        {
+            LaunchForce = Positive(b, "launchForce"),
+            LiveDuration = Positive(b, "liveDuration"),
+            OpponentBallMass = Positive(b, "opponentBallMass"),
+        };
+        Finish(b, "balls");
+
+        var w = top.Object("rewards");
+        var rewards = w is null ? null : new RewardValues
+        {
+            WinRewardValue = Positive(w, "winRewardValue"),
+            RewardPerLevel = w.Integer("rewardPerLevel") ?? 0,
+        };
+        Finish(w, "rewards");
+
+        var t = top.Object("track");
+        var track = t is null ? null : new TrackLayout
+        {
+            UserLaneX = t.Number("userLaneX") ?? 0,
+            OpponentLaneX = t.Number("opponentLaneX") ?? 0,
+            LaneWidth = Positive(t, "laneWidth"),
+            RunnerRadius = Positive(t, "runnerRadius"),
+            RunnerHeight = Positive(t, "runnerHeight"),
+            StopperDepth = Positive(t, "stopperDepth"),
+            StopperHeight = Positive(t, "stopperHeight"),
+            LaunchHeight = Positive(t, "launchHeight"),
+            LaunchAhead = Positive(t, "launchAhead"),
+            HandHeight = Positive(t, "handHeight"),
+            HandAhead = Positive(t, "handAhead"),
+            TargetRadius = Positive(t, "targetRadius"),
+            LevelEndHeight = Positive(t, "levelEndHeight"),
+        };
+        Finish(t, "track");
+        if (track is not null && Math.Abs(track.UserLaneX - track.OpponentLaneX) < track.LaneWidth)
+            sink.Add("track.opponentLaneX", $"the lanes overlap: their middles are closer than the lane width {JsonObjectReader.Num(track.LaneWidth)}");
+
+        var a = top.Object("aim");
+        var aim = a is null ? null : new AimLimits
+        {
+            MinYaw = a.Number("minYaw") ?? 0,
+            MaxYaw = a.Number("maxYaw") ?? 0,
+            MinElevation = a.Number("minElevation") ?? 0,
+            MaxElevation = a.Number("maxElevation") ?? 0,
+            MinThrowDistance = Positive(a, "minThrowDistance"),
+            MaxThrowDistance = Positive(a, "maxThrowDistance"),
+        };
+        Finish(a, "aim");
+        if (aim is not null)
+        {
+            if (aim.MinYaw >= aim.MaxYaw) sink.Add("aim.maxYaw", "must be greater than minYaw");
+            if (aim.MinElevation >= aim.MaxElevation) sink.Add("aim.maxElevation", "must be greater than minElevation");
+            if (aim.MinThrowDistance >= aim.MaxThrowDistance) sink.Add("aim.maxThrowDistance", "must be greater than minThrowDistance");
+        }
+
+        var s = top.Object("shooter");
+        var shooter = s is null ? null : new ShooterValues
+        {
+            SideMargin = NotNegative(s, "sideMargin"),
+            SensingHeight = Positive(s, "sensingHeight"),
+        };
+        Finish(s, "shooter");
+
+        var o = top.Object("obstacles");
+        var obstacles = o is null ? null : new ObstacleValues
+        {
+            DoorHeight = Positive(o, "doorHeight"),
+            GlassHeight = Positive(o, "glassHeight"),
+            GlassPanes = PositiveInt(o, "glassPanes"),
+            BallTankHeight = Positive(o, "ballTankHeight"),
+            BallTankBalls = PositiveInt(o, "ballTankBalls"),
+            SpeedPadPercentage = Positive(o, "speedPadPercentage"),
+            SpeedPadHeight = Positive(o, "speedPadHeight"),
+            ClimbHeight = Positive(o, "climbHeight"),
+            CrusherPeriod = Positive(o, "crusherPeriod"),
+            CrusherRaisedHeight = Positive(o, "crusherRaisedHeight"),
+            AfterSmashGap = Positive(o, "afterSmashGap"),
+            FallingBallsRate = Positive(o, "fallingBallsRate"),
+            FallingBallsDropHeight = Positive(o, "fallingBallsDropHeight"),
+            FallingBallsRadius = Positive(o, "fallingBallsRadius"),
+            FallingBallsLifetime = Positive(o, "fallingBallsLifetime"),
+        };
+        Finish(o, "obstacles");
+
+        var z = top.Object("rewardWall");
+        var wall = z is null ? null : new RewardWallValues
+        {
+            ZoneHeight = Positive(z, "zoneHeight"),
+            Thickness = Positive(z, "thickness"),
+        };
+        Finish(z, "rewardWall");
+
+        var p = top.Object("pace");
+        var pace = p is null ? null : new PaceValues
+        {
+            UserSecondsPerTarget = Positive(p, "userSecondsPerTarget"),
+            MinRaceSeconds = Positive(p, "minRaceSeconds"),
+            MaxRaceSeconds = Positive(p, "maxRaceSeconds"),
+        };
+        Finish(p, "pace");
+
+        top.RefuseUnknown("design.json", Sections);
+        if (sink.Any || runners is null || balls is null || rewards is null || track is null || aim is null
+            || shooter is null || obstacles is null || wall is null || pace is null)
+            return null;
+        return new DesignValues
+        {
+            Runners = runners, Balls = balls, Rewards = rewards, Track = track, Aim = aim,
+            Shooter = shooter, Obstacles = obstacles, RewardWall = wall, Pace = pace,
+        };
+    }
+
+    private static readonly string[] Sections =
+        ["runners", "balls", "rewards", "track", "aim", "shooter", "obstacles", "rewardWall", "pace"];
+
+    private static readonly Dictionary<string, string[]> Fields = new()
+    {
+        ["runners"] = ["userInitialSpeed", "opponentInitialSpeed", "userBallReadyDelay", "opponentBallReadyDelay", "opponentSensingRange", "deathDuration", "accelarationWhenWin"],
+        ["balls"] = ["launchForce", "liveDuration", "opponentBallMass"],
+        ["rewards"] = ["winRewardValue", "rewardPerLevel"],
+        ["track"] = ["userLaneX", "opponentLaneX", "laneWidth", "runnerRadius", "runnerHeight", "stopperDepth", "stopperHeight", "launchHeight", "launchAhead", "handHeight", "handAhead", "targetRadius", "levelEndHeight"],
+        ["aim"] = ["minYaw", "maxYaw", "minElevation", "maxElevation", "minThrowDistance", "maxThrowDistance"],
+        ["shooter"] = ["sideMargin", "sensingHeight"],
+        ["obstacles"] = ["doorHeight", "glassHeight", "glassPanes", "ballTankHeight", "ballTankBalls", "speedPadPercentage", "speedPadHeight", "climbHeight", "crusherPeriod", "crusherRaisedHeight", "afterSmashGap", "fallingBallsRate", "fallingBallsDropHeight", "fallingBallsRadius", "fallingBallsLifetime"],
+        ["rewardWall"] = ["zoneHeight", "thickness"],
+        ["pace"] = ["userSecondsPerTarget", "minRaceSeconds", "maxRaceSeconds"],
+    };
+
+    private static void Finish(JsonObjectReader? r, string section) => r?.RefuseUnknown($"\"{section}\"", Fields[section]);
+
+    private static float Positive(JsonObjectReader r, string name)
+    {
+        var v = r.Number(name);
+        if (v is null) return 0;
+        if (v <= 0) r.Sink.Add(r.FieldPath(name), $"must be greater than 0, not {JsonObjectReader.Num(v.Value)}");
+        return v.Value;
+    }
+
+    private static float NotNegative(JsonObjectReader r, string name)
+    {
+        var v = r.Number(name);
+        if (v is null) return 0;
+        if (v < 0) r.Sink.Add(r.FieldPath(name), $"must not be negative, not {JsonObjectReader.Num(v.Value)}");
+        return v.Value;
+    }
+
+    private static int PositiveInt(JsonObjectReader r, string name)
+    {
+        var v = r.Integer(name);
+        if (v is null) return 0;
+        if (v <= 0) r.Sink.Add(r.FieldPath(name), $"must be greater than 0, not {v}");
+        return v.Value;
+    }
+}

@@ -1,0 +1,386 @@
+using System.Numerics;
+
+namespace LobLanes.Game.Levels;
+
+/// <summary>
+/// The game rules a level must keep so that a race can be run and won: values in range, sections in order
+/// without overlap, every barring section openable, every target within reach of the runner that must hit
+/// it and clear of obstacles in the way, links that name real sections, and the finish, level end and
+/// reward wall in order and in reach. Each problem names its field.
+/// </summary>
+internal sealed class LevelValidator
+{
+    /// <summary>Room the runners need at the start before the first section (or its stopper).</summary>
+    public const float StartClearance = 2f;
+
+    /// <summary>Run after the last section of each lane before the finish line.</summary>
+    public const float FinishClearance = 2f;
+
+    /// <summary>Run after the finish before the level end: the winner's quick shots happen here.</summary>
+    public const float MinWinRun = 4f;
+
+    public const float MaxWinRun = 40f;
+
+    private readonly LevelData level;
+    private readonly DesignValues design;
+    private readonly ThrowGeometry geometry;
+    private readonly ProblemSink sink;
+
+    private LevelValidator(LevelData level, DesignValues design, ProblemSink sink)
+    {
+        this.level = level;
+        this.design = design;
+        this.sink = sink;
+        geometry = new ThrowGeometry(design);
+    }
+
+    public static void Validate(LevelData level, DesignValues design, ProblemSink sink) =>
+        new LevelValidator(level, design, sink).Run();
+
+    private static string N(float f) => JsonObjectReader.Num(f);
+
+    private void Add(string field, string problem) => sink.Add(field, problem);
+
+    private void Run()
+    {
+        if (level.Number < 1) Add("level", $"level numbers start at 1, not {level.Number}");
+        CheckRunners();
+        CheckIds();
+        foreach (var side in new[] { LaneSide.User, LaneSide.Opponent })
+        {
+            var lane = level.Lane(side);
+            for (var i = 0; i < lane.Count; i++)
+            {
+                CheckSection(lane[i], i == 0 ? null : lane[i - 1], i + 1 < lane.Count ? lane[i + 1] : null);
+            }
+        }
+        CheckEnds();
+    }
+
+    private void CheckRunners()
+    {
+        Range("user.initialSpeed", level.User.InitialSpeed, 0.5f, 12f, "units per second");
+        Range("opponent.initialSpeed", level.Opponent.InitialSpeed, 0.5f, 12f, "units per second");
+        Range("opponent.sensingRange", level.Opponent.SensingRange, 0.5f, 30f, "units");
+        var flight = design.Balls.OpponentFlightSeconds;
+        var minDelay = flight + 0.08f;
+        if (level.Opponent.BallReadyDelay < minDelay)
+            Add("opponent.ballReadyDelay", $"must be at least {N(minDelay)} seconds: the opponent's ball flies {N(flight)} s, and a second ball thrown before the first lands would flip the section back to red");
+        else if (level.Opponent.BallReadyDelay > 10f)
+            Add("opponent.ballReadyDelay", $"must be at most 10 seconds, not {N(level.Opponent.BallReadyDelay)}");
+    }
+
+    private void Range(string field, float value, float min, float max, string unit)
+    {
+        if (value < min || value > max)
+            Add(field, $"must lie from {N(min)} to {N(max)} {unit}, not {N(value)}");
+    }
+
+    private void CheckIds()
+    {
+        var seen = new Dictionary<string, SectionData>();
+        foreach (var s in level.AllSections)
+        {
+            if (s.Id.Trim().Length == 0) { Add(s.Path + ".id", "the id is empty"); continue; }
+            if (seen.TryGetValue(s.Id, out var first))
+                Add(s.Path + ".id", $"the id \"{s.Id}\" is already used by {first.Path}; ids must be unique within a level");
+            else
+                seen[s.Id] = s;
+        }
+    }
+
+    /// <summary>Where the section's span along the lane begins: its stopper's start if it has one.</summary>
+    private static float SpanStart(SectionData s) => s.Stopper is { } st ? MathF.Min(st.Z, s.Z) : s.Z;
+
+    /// <summary>Where the section's span ends: beyond a crusher's after-smash point if that lies further.</summary>
+    private float SpanEnd(SectionData s) =>
+        s.Kind == SectionKind.Crusher ? MathF.Max(s.End, s.AfterSmashZ + design.Track.RunnerRadius) : s.End;
+
+    private void CheckSection(SectionData s, SectionData? previous, SectionData? next)
+    {
+        var p = s.Path;
+        if (s.Z < 0) Add(p + ".z", $"must not be negative (the runners start at z 0), not {N(s.Z)}");
+        if (s.Length <= 0) Add(p + ".length", $"must be greater than 0, not {N(s.Length)}");
+        else if (s.Length > 40) Add(p + ".length", $"must be at most 40 units, not {N(s.Length)}");
+
+        CheckStopper(s);
+        var startField = s.Stopper is { Automatic: false } ? p + ".stopper.z" : p + ".z";
+        if (previous is null)
+        {
+            if (SpanStart(s) < StartClearance)
+                Add(startField, $"the first section (with its stopper) starts at z {N(SpanStart(s))}; leave the runners at least {N(StartClearance)} units from their start at z 0");
+        }
+        else if (SpanStart(s) < SpanEnd(previous))
+        {
+            var with = s.Stopper is null ? "" : s.Stopper.Automatic ? " with its automatic stopper" : " with its stopper";
+            Add(startField, $"the section{with} starts at z {N(SpanStart(s))}, inside {previous.Path} (\"{previous.Id}\"), which reaches to z {N(SpanEnd(previous))}; sections must follow one another along the lane in order, without overlapping");
+        }
+
+        switch (s.Kind)
+        {
+            case SectionKind.SpeedPad:
+                if (s.Percentage < 1 || s.Percentage > 90)
+                    Add(p + ".percentage", $"must lie from 1 to 90 percent, not {N(s.Percentage)} (at 100 or more a red pad would stop a runner for good)");
+                break;
+            case SectionKind.SingleDoor:
+                if (s.Yaw < 0 || s.Yaw >= 360) Add(p + ".yaw", $"must lie in [0, 360) degrees, not {N(s.Yaw)}");
+                break;
+            case SectionKind.Glass:
+                if (s.Panes < 1 || s.Panes > 6) Add(p + ".panes", $"must lie from 1 to 6, not {s.Panes}");
+                break;
+            case SectionKind.BallTank:
+                if (s.Balls < 1 || s.Balls > 40) Add(p + ".balls", $"must lie from 1 to 40, not {s.Balls}");
+                break;
+            case SectionKind.Crusher:
+                CheckCrusher(s, next);
+                break;
+            case SectionKind.Climb:
+                if (s.Height < 0.1f || s.Height > 1.5f) Add(p + ".height", $"must lie from 0.1 to 1.5 units, not {N(s.Height)}");
+                break;
+            case SectionKind.FallingBalls:
+                if (s.Rate < 0.1f || s.Rate > 5f) Add(p + ".rate", $"must lie from 0.1 to 5 balls per second, not {N(s.Rate)}");
+                break;
+        }
+
+        if (!s.Kind.HasState()) return;
+        if (s.Kind.Bars() && s.StartsRed && s.Targets.Count == 0)
+            Add(p + ".targets", "the section starts red and has no target: nothing could ever open it");
+        for (var i = 0; i < s.Targets.Count; i++) CheckTarget(s, s.Targets[i]);
+    }
+
+    private void CheckStopper(SectionData s)
+    {
+        if (s.Stopper is not { } st) return;
+        var p = s.Path + ".stopper";
+        if (st.Length <= 0 || st.Length > 6)
+            Add(p + ".length", $"must lie from more than 0 to 6 units, not {N(st.Length)}");
+        if (st.End > s.Z + 0.001f)
+            Add(p + ".z", $"the stopper must lie in front of its section: it ends at z {N(st.End)}, after the section's start at z {N(s.Z)}");
+    }
+
+    private void CheckCrusher(SectionData s, SectionData? next)
+    {
+        var p = s.Path;
+        if (s.Period < 1.5f || s.Period > 15f)
+            Add(p + ".period", $"must lie from 1.5 to 15 seconds, not {N(s.Period)}");
+        if (s.Phase < 0 || s.Phase >= s.Period)
+            Add(p + ".phase", $"must lie from 0 to less than the period ({N(s.Period)} s), not {N(s.Phase)}");
+        var relative = s.AfterSmashZ - s.Z;
+        if (relative < s.Length || relative > s.Length + 4)
+            Add(p + ".afterSmashZ", $"a crushed runner must be put beyond the crusher, from {N(s.Length)} to {N(s.Length + 4)} units after its start, not {N(relative)}");
+        else if (next is not null && s.AfterSmashZ + design.Track.RunnerRadius > SpanStart(next))
+            Add(p + ".afterSmashZ", $"a crushed runner would be put at z {N(s.AfterSmashZ)}, inside the next section {next.Path} (\"{next.Id}\"), which starts at z {N(SpanStart(next))}");
+    }
+
+    private void CheckTarget(SectionData s, TargetData t)
+    {
+        var p = t.Path;
+        var r = design.Track.TargetRadius;
+        if (t.Position.Y < r || t.Position.Y > 6)
+        {
+            Add(p + ".y", $"the target's centre must stand from {N(r)} to 6 units above the floor, not {N(t.Position.Y)}");
+            return;
+        }
+        foreach (var other in level.Lane(s.Lane))
+        {
+            if (geometry.ObstacleBox(other) is { } box && Inside(t.Position, box.Min, box.Max))
+            {
+                Add(p, $"the target is inside the obstacle of {other.Path} (\"{other.Id}\"); put it beside the lane or above the obstacle");
+                return;
+            }
+        }
+        if (s.Lane == LaneSide.User) CheckUserReach(s, t);
+        else CheckOpponentReach(s, t);
+        CheckLink(s, t);
+    }
+
+    private static bool Inside(Vector3 p, Vector3 min, Vector3 max) =>
+        p.X > min.X && p.X < max.X && p.Y > min.Y && p.Y < max.Y && p.Z > min.Z && p.Z < max.Z;
+
+    /// <summary>Where the runner is when it has to throw at this section's target: held at the stopper, or at a pad's start.</summary>
+    private float ThrowingZ(SectionData s) => s.Stopper is { } st ? geometry.HoldZ(st) : s.Z;
+
+    private string Where(SectionData s) => s.Stopper is not null
+        ? $"where the runner is held (z {N(ThrowingZ(s))})"
+        : $"the start of the pad (z {N(s.Z)})";
+
+    private void CheckUserReach(SectionData s, TargetData t)
+    {
+        var p = t.Path;
+        var aim = design.Aim;
+        var track = design.Track;
+        var band = OpponentBand();
+        if (t.Position.X > band.Min - track.TargetRadius && t.Position.X < band.Max + track.TargetRadius && t.Position.Y <= design.Shooter.SensingHeight)
+        {
+            Add(p + ".x", $"the target stands at x {N(t.Position.X)}, inside the opponent's sensing band (x {N(band.Min)} to {N(band.Max)}): the opponent would throw at the user's target");
+            return;
+        }
+        var from = geometry.UserLaunchPoint(ThrowingZ(s));
+        var d = t.Position - from;
+        if (d.Z < aim.MinThrowDistance)
+        {
+            Add(p + ".z", $"the target is {N(d.Z)} units ahead of the launch point from {Where(s)}; it must be at least {N(aim.MinThrowDistance)} ahead");
+            return;
+        }
+        if (d.Z > aim.MaxThrowDistance)
+        {
+            Add(p + ".z", $"the target is {N(d.Z)} units ahead of the launch point from {Where(s)}; a throw reaches at most {N(aim.MaxThrowDistance)}");
+            return;
+        }
+        var yaw = ThrowGeometry.YawOf(d);
+        if (yaw < aim.MinYaw || yaw > aim.MaxYaw)
+        {
+            Add(p + ".x", $"the target is {Side(yaw)} of the throw from {Where(s)}; the aim reaches {N(-aim.MinYaw)} degrees left and {N(aim.MaxYaw)} right");
+            return;
+        }
+        var elevation = ThrowGeometry.ElevationOf(d);
+        if (elevation < aim.MinElevation || elevation > aim.MaxElevation)
+        {
+            var way = elevation > 0 ? $"{N(elevation)} degrees up" : $"{N(-elevation)} degrees down";
+            Add(p + ".y", $"the throw from {Where(s)} would have to go {way}; the aim reaches {N(aim.MaxElevation)} up and {N(-aim.MinElevation)} down");
+            return;
+        }
+        foreach (var other in level.UserLane)
+        {
+            if (geometry.ObstacleBox(other) is { } box && ThrowGeometry.SegmentHitsBox(from, t.Position, box.Min, box.Max))
+            {
+                Add(p, $"the throw from {Where(s)} to the target passes through the obstacle of {other.Path} (\"{other.Id}\"); put the target beside the lane or in front of that section");
+                return;
+            }
+        }
+    }
+
+    private static string Side(float yaw) => yaw < 0 ? $"{N(-yaw)} degrees to the left" : $"{N(yaw)} degrees to the right";
+
+    /// <summary>The opponent's sensing volume across the track.</summary>
+    private (float Min, float Max) OpponentBand()
+    {
+        var half = design.Track.LaneWidth / 2 + design.Shooter.SideMargin;
+        return (design.Track.OpponentLaneX - half, design.Track.OpponentLaneX + half);
+    }
+
+    private void CheckOpponentReach(SectionData s, TargetData t)
+    {
+        var p = t.Path;
+        var band = OpponentBand();
+        if (t.Position.X < band.Min || t.Position.X > band.Max)
+        {
+            Add(p + ".x", $"the target stands at x {N(t.Position.X)}, outside the opponent's sensing band (x {N(band.Min)} to {N(band.Max)}): the opponent would never see it");
+            return;
+        }
+        if (t.Position.Y > design.Shooter.SensingHeight)
+        {
+            Add(p + ".y", $"the target stands above the opponent's sensing volume ({N(design.Shooter.SensingHeight)} units high)");
+            return;
+        }
+        if (t.Position.Z < 0)
+        {
+            Add(p + ".z", "the target stands behind the runners' start");
+            return;
+        }
+        if (s.Stopper is null) return;
+        var holdZ = ThrowingZ(s);
+        var ahead = t.Position.Z - holdZ;
+        if (ahead <= design.Track.HandAhead)
+        {
+            Add(p + ".z", $"the target is not ahead of the opponent's hand where it is held (z {N(holdZ)}); it must stand further along the lane");
+            return;
+        }
+        if (ahead > level.Opponent.SensingRange)
+        {
+            Add(p + ".z", $"the target is {N(ahead)} units ahead of where the opponent is held (z {N(holdZ)}), beyond its sensing range of {N(level.Opponent.SensingRange)} (opponent.sensingRange): it would wait there for good");
+            return;
+        }
+        var from = geometry.OpponentHandPoint(holdZ);
+        var arc = geometry.OpponentArc(from, t.Position);
+        var miss = Vector3.Distance(arc[^1], t.Position);
+        if (miss > design.Track.TargetRadius)
+        {
+            Add(p, $"the opponent's throw from where it is held would land {N(miss)} units from the target's centre, off the target (radius {N(design.Track.TargetRadius)})");
+            return;
+        }
+        foreach (var other in level.OpponentLane)
+        {
+            if (geometry.ObstacleBox(other) is not { } box) continue;
+            for (var i = 1; i < arc.Count; i++)
+            {
+                if (!ThrowGeometry.SegmentHitsBox(arc[i - 1], arc[i], box.Min, box.Max)) continue;
+                Add(p, $"the opponent's throw from where it is held would strike the obstacle of {other.Path} (\"{other.Id}\") on its way to the target");
+                return;
+            }
+        }
+    }
+
+    private void CheckLink(SectionData s, TargetData t)
+    {
+        if (t.Link is not { } link) return;
+        var p = t.Path + ".link";
+        if (t.Kind == TargetKind.OneHit)
+        {
+            Add(p, "a one-hit target never flips a linked section; remove the link or make the target plain");
+            return;
+        }
+        var linked = level.FindSection(link);
+        var laneName = link.Lane == LaneSide.User ? "user" : "opponent";
+        if (linked is null)
+        {
+            Add(p + ".section", $"the link names section \"{link.SectionId}\", but the {laneName} lane has no section with that id");
+            return;
+        }
+        if (ReferenceEquals(linked, s))
+        {
+            Add(p + ".section", "a target cannot link the section it already opens");
+            return;
+        }
+        if (!linked.Kind.HasState())
+        {
+            Add(p + ".section", $"the linked section \"{linked.Id}\" is a {linked.Kind.FileName()}, which has no red/green state");
+            return;
+        }
+        if (linked.Kind.Bars() && !linked.Targets.Any(x => x.Kind == TargetKind.Plain))
+            Add(p + ".section", $"the linked section \"{linked.Id}\" ({linked.Path}) has no plain target: once the link turns it red nothing could open it again");
+    }
+
+    private void CheckEnds()
+    {
+        var lastEnd = 0f;
+        SectionData? last = null;
+        foreach (var s in level.AllSections)
+        {
+            if (SpanEnd(s) > lastEnd) { lastEnd = SpanEnd(s); last = s; }
+        }
+        if (last is not null && level.FinishZ < lastEnd + FinishClearance)
+        {
+            Add("finishZ", $"the finish at z {N(level.FinishZ)} must come at least {N(FinishClearance)} units after the last section of each lane; {last.Path} (\"{last.Id}\") reaches to z {N(lastEnd)}");
+            return;
+        }
+        if (level.FinishZ < StartClearance)
+        {
+            Add("finishZ", $"the finish at z {N(level.FinishZ)} is too close to the start");
+            return;
+        }
+        var run = level.LevelEndZ - level.FinishZ;
+        if (run < MinWinRun || run > MaxWinRun)
+        {
+            Add("levelEndZ", $"the level end must come {N(MinWinRun)} to {N(MaxWinRun)} units after the finish (z {N(level.FinishZ)}), where the winner fires its quick shots; it is {N(run)} after");
+            return;
+        }
+        CheckRewardWall();
+    }
+
+    private void CheckRewardWall()
+    {
+        var track = design.Track;
+        var aim = design.Aim;
+        var zone = design.RewardWall.ZoneHeight;
+        var launch = geometry.UserLaunchPoint(level.LevelEndZ - track.RunnerRadius);
+        var bottomMid = zone / 2;
+        var topMid = zone * (RewardWallValues.Multipliers.Count - 0.5f);
+        var needTop = (topMid - launch.Y) / MathF.Tan(aim.MaxElevation * MathF.PI / 180f);
+        var needBottom = (bottomMid - launch.Y) / MathF.Tan(aim.MinElevation * MathF.PI / 180f);
+        var nearest = launch.Z + MathF.Max(MathF.Max(needTop, needBottom), aim.MinThrowDistance);
+        var farthest = launch.Z + aim.MaxThrowDistance;
+        if (level.RewardWallZ < nearest || level.RewardWallZ > farthest)
+            Add("rewardWallZ", $"the reward wall at z {N(level.RewardWallZ)} must stand from z {N(nearest)} to z {N(farthest)}, so that from the level end (z {N(level.LevelEndZ)}) the aim reaches every zone from 1x at the bottom to 10x at the top");
+    }
+}
