@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace LobLanes.Engine;
 
 // World-level state of the drawing model, animation, audio and phone services.
@@ -17,12 +15,6 @@ public sealed partial class World
 
     /// <summary>Audio sources, their voices, the listener volume and the output seam.</summary>
     public AudioSystem Audio { get; } = new();
-
-    /// <summary>
-    /// Size of the drawing surface in pixels (width, height). The host writes it every frame before
-    /// ticking; cameras use it for their screen conversions. Defaults to a 540 × 960 portrait screen.
-    /// </summary>
-    public Vector2 ScreenPixelSize { get; set; } = new(540f, 960f);
 
     /// <summary>The toast service; by default a board that records and keeps the visible toasts.</summary>
     public IToastService ToastService { get; set; } = new ToastBoard();

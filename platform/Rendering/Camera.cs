@@ -54,7 +54,14 @@ public sealed class Camera : Behaviour
         }
     }
 
-    static Vector2 ScreenSize => World.Current?.ScreenPixelSize ?? new Vector2(540f, 960f);
+    static Vector2 ScreenSize
+    {
+        get
+        {
+            var ui = World.Current?.UI;
+            return ui == null ? new Vector2(1080f, 1920f) : new Vector2(ui.ScreenWidth, ui.ScreenHeight);
+        }
+    }
 
     /// <summary>Width ÷ height of the surface (1 for a degenerate one).</summary>
     public static float AspectOf(Vector2 screenSize) => screenSize.X > 0f && screenSize.Y > 0f ? screenSize.X / screenSize.Y : 1f;
