@@ -64,10 +64,32 @@ public sealed class Canvas : Behaviour
         return MathF.Pow(2f, logW + (logH - logW) * m);
     }
 
+    (int w, int h, CanvasScaleMode mode, Vector2 reference, float match, float constant)? fittedFor;
+    bool fitting;
+
+    /// <summary>Fits to the current window unless already fitted for it with the same settings.</summary>
+    internal void EnsureFitted()
+    {
+        if (fitting) return;
+        var ui = (World.OwnerOf(this) ?? World.Current)?.UI;
+        if (ui == null) return;
+        var key = (ui.ScreenWidth, ui.ScreenHeight, scaleMode, referenceResolution, matchWidthOrHeight, constantScaleFactor);
+        if (fittedFor == key) return;
+        Fit(ui.ScreenWidth, ui.ScreenHeight);
+    }
+
     /// <summary>Sizes the root canvas rectangle to the window (root canvases only).</summary>
     internal void Fit(int screenWidth, int screenHeight)
     {
         if (Transform is not RectTransform rt || !IsRootCanvas) return;
+        fittedFor = (screenWidth, screenHeight, scaleMode, referenceResolution, matchWidthOrHeight, constantScaleFactor);
+        fitting = true;
+        try { FitTo(rt, screenWidth, screenHeight); }
+        finally { fitting = false; }
+    }
+
+    void FitTo(RectTransform rt, int screenWidth, int screenHeight)
+    {
         float s = ComputeScaleFactor(screenWidth, screenHeight);
         ScaleFactor = s;
         rt.AnchorMin = Vector2.Zero;

@@ -96,7 +96,16 @@ public class RectTransform : Transform
     }
 
     /// <summary>The rectangle's own size in its local units.</summary>
-    public Vector2 Size => ParentSize() * (anchorMax - anchorMin) + sizeDelta;
+    public Vector2 Size
+    {
+        get
+        {
+            if (Parent is RectTransform p) return p.Size * (anchorMax - anchorMin) + sizeDelta;
+            // A root canvas follows the window even before the first frame lays it out.
+            SceneObject.GetComponent<Canvas>()?.EnsureFitted();
+            return sizeDelta;
+        }
+    }
 
     /// <summary>The rectangle in local units, relative to the pivot (so <c>Rect.X = -Pivot.X * Width</c>).</summary>
     public Rect Rect

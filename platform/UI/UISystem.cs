@@ -136,7 +136,7 @@ public sealed class UISystem
     public void UpdateLayout()
     {
         var roots = GetCanvasesInDrawOrder();
-        foreach (var c in roots) c.Fit(ScreenWidth, ScreenHeight);
+        foreach (var c in roots) c.EnsureFitted();
         for (int pass = 0; pass < 4; pass++)
         {
             bool changed = false;
