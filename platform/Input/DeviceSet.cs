@@ -24,17 +24,19 @@ public sealed class DeviceSet
     /// <summary>Phase 2: copies the feed into the devices, so "this frame" edges hold for the whole frame.</summary>
     internal void Latch()
     {
-        Keyboard = LatchOne(Feed.Keyboard.Connected, keyboard, Keyboard, d => d.Latch(Feed.Keyboard), d => d.Reset());
-        Mouse = LatchOne(Feed.Mouse.Connected, mouse, Mouse, d => d.Latch(Feed.Mouse), d => d.Reset());
-        Gamepad = LatchOne(Feed.Gamepad.Connected, gamepad, Gamepad, d => d.Latch(Feed.Gamepad), d => d.Reset());
-        Touchscreen = LatchOne(Feed.Touch.Connected, touchscreen, Touchscreen, d => d.Latch(Feed.Touch), d => d.Reset());
+        Keyboard = LatchOne(Feed.Keyboard.Connected, keyboard, d => d.Latch(Feed.Keyboard), d => d.Reset());
+        Mouse = LatchOne(Feed.Mouse.Connected, mouse, d => d.Latch(Feed.Mouse), d => d.Reset());
+        Gamepad = LatchOne(Feed.Gamepad.Connected, gamepad, d => d.Latch(Feed.Gamepad), d => d.Reset());
+        Touchscreen = LatchOne(Feed.Touch.Connected, touchscreen, d => d.Latch(Feed.Touch), d => d.Reset());
     }
 
-    static T? LatchOne<T>(bool connected, T device, T? current, Action<T> latch, Action<T> reset) where T : class
+    static T? LatchOne<T>(bool connected, T device, Action<T> latch, Action<T> reset) where T : class
     {
         if (!connected)
         {
-            if (current != null) reset(device);
+            // Edges written while the device is away are dropped, so it comes back with nothing pending.
+            latch(device);
+            reset(device);
             return null;
         }
         latch(device);
