@@ -22,6 +22,13 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => sceneObject = owner;
 
+    /// <summary>OnBecameActive has been delivered and OnBecameInactive not yet: keeps the two in pairs.</summary>
+    internal bool activeNotified;
+    /// <summary>Destroy(component) was asked for without a delay: it goes at the end of this frame.</summary>
+    internal bool removalQueued;
+    /// <summary>Being removed right now (its OnDisable and OnDestroy are running): nothing may switch it back on.</summary>
+    internal bool removing;
+
     /// <summary>Engine notification: the object became active in the hierarchy (engine components register here).</summary>
     internal virtual void OnBecameActive() { }
 

@@ -18,6 +18,10 @@ public sealed class SceneObject
     internal bool live;
     internal bool destroyQueued;
     internal bool keptAcrossLoads;
+    /// <summary>Waiting in the world's list of objects to activate when the current build group ends.</summary>
+    internal bool activationPending;
+    /// <summary>Being removed right now: it counts as inactive, and switching it on again has no effect.</summary>
+    internal bool removing;
     bool activeSelf = true;
 
     public string Name { get; set; }
@@ -66,7 +70,19 @@ public sealed class SceneObject
     internal void OnParentChanged() => world.RefreshActivation(this);
 
     internal bool ComputeActiveInHierarchy() =>
-        !isAsset && activeSelf && (Transform.Parent == null || Transform.Parent.SceneObject.activeInHierarchy);
+        !isAsset && !IsDestroyed && !removing && activeSelf
+        && (Transform.Parent == null || Transform.Parent.SceneObject.activeInHierarchy);
+
+    /// <summary>True when this object or one of its parents is to be removed at the end of this frame.</summary>
+    internal bool RemovalQueuedInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t != null; t = t.Parent)
+                if (t.SceneObject.destroyQueued) return true;
+            return false;
+        }
+    }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));
 

@@ -29,6 +29,12 @@ public sealed partial class World
             root.Transform.Position = position ?? Vector3.Zero;
             root.Transform.Rotation = rotation ?? Quaternion.Identity;
         }
+        else if (parent == null && original.Transform.Parent != null)
+        {
+            // A copy with neither place nor parent lands where the original is seen in the world.
+            root.Transform.Position = original.Transform.Position;
+            root.Transform.Rotation = original.Transform.Rotation;
+        }
         return root;
     }
 

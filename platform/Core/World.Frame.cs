@@ -12,7 +12,8 @@ public sealed partial class World
     public void Tick(float frameSeconds)
     {
         current = this;
-        if (float.IsNaN(frameSeconds) || frameSeconds < 0f) frameSeconds = 0f;
+        // A host clock that jumps back or reports nonsense must not run time backwards or forever.
+        if (!float.IsFinite(frameSeconds) || frameSeconds < 0f) frameSeconds = 0f;
         var t = Time;
         t.FrameCount++;
         t.UnscaledDeltaTime = frameSeconds;
@@ -21,24 +22,32 @@ public sealed partial class World
         t.Time += t.FrameDeltaTime;
 
         // 1
-        if (pendingScene != null) LoadPendingScene();
+        if (pendingScene != null)
+        {
+            LoadPendingScene();
+            PhaseObserver?.Invoke(FramePhase.SceneLoaded);
+        }
 
         // 2
-        LatchDevices();
-        DispatchPointer();
+        Shielded(LatchDevicesStep, "device latch");
+        PhaseObserver?.Invoke(FramePhase.DevicesLatched);
+        Shielded(DispatchPointerStep, "pointer dispatch");
+        PhaseObserver?.Invoke(FramePhase.PointerDispatched);
 
         // 3
         while (t.FixedTime + TimeState.FixedDeltaTime <= t.Time + 1e-7)
         {
+            // Start comes before the tick, so a routine it starts waiting for a tick resumes in this one.
+            RunPendingStarts();
             t.FixedTime += TimeState.FixedDeltaTime;
             t.PhysicsStepCount++;
-            RunPendingStarts();
             t.InFixedStep = true;
             try
             {
                 RunHook(HookMask.FixedUpdate);
                 ResumePhysicsRoutines();
-                StepPhysics(TimeState.FixedDeltaTime);
+                Shielded(PhysicsStepStep, "physics step");
+                PhaseObserver?.Invoke(FramePhase.PhysicsStepped);
             }
             finally { t.InFixedStep = false; }
         }
@@ -51,6 +60,7 @@ public sealed partial class World
 
         // 5
         ProcessDestroyQueue();
+        PhaseObserver?.Invoke(FramePhase.RemovalsDone);
 
         // 6
         if (Renderer != null)
@@ -58,10 +68,15 @@ public sealed partial class World
             try { Renderer.Render(this); }
             catch (Exception ex) { ReportException(ex, "render"); }
         }
-        NotifyAfterRender();
+        Shielded(AfterRenderStep, "after-render notification");
+        PhaseObserver?.Invoke(FramePhase.AfterRender);
         ResumeEndOfFrameRoutines();
         FlushPrefs();
+        PhaseObserver?.Invoke(FramePhase.PrefsWritten);
     }
+
+    /// <summary>Told about each engine step of the frame that has no hook (see <see cref="FramePhase"/>); null normally.</summary>
+    public Action<FramePhase>? PhaseObserver { get; set; }
 
     /// <summary>Runs frames of a fixed length until <paramref name="seconds"/> of real time have passed.</summary>
     public void Advance(float seconds, float frameSeconds = 1f / 60f)
@@ -72,22 +87,40 @@ public sealed partial class World
 
     void RunHook(HookMask hook)
     {
+        // Behaviours added by the hooks join in the next frame (they have not started yet anyway).
         int count = behaviours.Count;
-        for (int i = 0; i < count; i++)
+        walking++;
+        try
         {
-            var b = behaviours[i];
-            if ((b.hooks & hook) == 0 || !b.started || !b.enableCalled || b.IsDestroyed) continue;
-            try
+            for (int i = 0; i < count && i < behaviours.Count; i++)
             {
-                switch (hook)
+                var b = behaviours[i];
+                if ((b.hooks & hook) == 0 || !b.started || !b.enableCalled || b.IsDestroyed) continue;
+                try
                 {
-                    case HookMask.Update: b.CallUpdate(); break;
-                    case HookMask.LateUpdate: b.CallLateUpdate(); break;
-                    case HookMask.FixedUpdate: b.CallFixedUpdate(); break;
+                    switch (hook)
+                    {
+                        case HookMask.Update: b.CallUpdate(); break;
+                        case HookMask.LateUpdate: b.CallLateUpdate(); break;
+                        case HookMask.FixedUpdate: b.CallFixedUpdate(); break;
+                    }
                 }
+                catch (Exception ex) { ReportException(ex, $"{hook} of {b}"); }
             }
-            catch (Exception ex) { ReportException(ex, $"{hook} of {b}"); }
         }
+        finally { walking--; }
+    }
+
+    // The layers fill these partial steps in; a fault inside one is counted and the frame goes on.
+    void LatchDevicesStep() => LatchDevices();
+    void DispatchPointerStep() => DispatchPointer();
+    void PhysicsStepStep() => StepPhysics(TimeState.FixedDeltaTime);
+    void AfterRenderStep() => NotifyAfterRender();
+
+    void Shielded(Action step, string what)
+    {
+        try { step(); }
+        catch (Exception ex) { ReportException(ex, what); }
     }
 
     void FlushPrefs()

@@ -1,16 +1,23 @@
 namespace LobLanes.Engine;
 
+/// <summary>
+/// Activation: when Awake, OnEnable, OnDisable and Start are delivered. Every entry point tolerates being
+/// re-entered from a hook (a hook that switches objects on or off, adds components or builds copies);
+/// after each hook the current state is read again rather than trusted from before the call.
+/// </summary>
 public sealed partial class World
 {
     readonly List<SceneObject> objects = new();
     readonly List<Behaviour> behaviours = new();
     readonly List<Behaviour> pendingStarts = new();
     readonly List<SceneObject> pendingActivation = new();
-    readonly List<(object target, double at)> destroyQueue = new();
     int deferDepth;
     int templateDepth;
 
     internal bool BuildingTemplate => templateDepth > 0;
+
+    /// <summary>True while a <see cref="Build"/> group is open: activation waits for its end.</summary>
+    public bool IsBuilding => deferDepth > 0;
 
     /// <summary>Every object of the running scene, in creation order (removed ones leave at the end of the frame).</summary>
     public IReadOnlyList<SceneObject> Objects => objects;
@@ -18,6 +25,8 @@ public sealed partial class World
     /// <summary>
     /// Builds a group of objects whose Awake and OnEnable wait until the whole group exists,
     /// so that designer fields set after AddComponent are in place when the hooks run.
+    /// Groups may nest; the outermost one activates everything. Components added inside a group to
+    /// objects that are already live wait for the group as well.
     /// </summary>
     public void Build(Action build)
     {
@@ -34,8 +43,15 @@ public sealed partial class World
     {
         if (obj.isAsset) return;
         objects.Add(obj);
-        if (deferDepth > 0) pendingActivation.Add(obj);
+        if (deferDepth > 0) QueueActivation(obj);
         else obj.live = true;
+    }
+
+    void QueueActivation(SceneObject obj)
+    {
+        if (obj.activationPending) return;
+        obj.activationPending = true;
+        pendingActivation.Add(obj);
     }
 
     internal void OnComponentAdded(SceneObject obj, Component c)
@@ -46,26 +62,30 @@ public sealed partial class World
             b.hooks = HookMasks.For(b.GetType());
             behaviours.Add(b);
         }
-        if (obj.live && obj.activeInHierarchy) ActivateComponent(c);
+        if (!obj.live) return; // its group activates it
+        if (deferDepth > 0) QueueActivation(obj);
+        else if (obj.activeInHierarchy) ActivateComponent(c);
     }
 
     void FlushActivation()
     {
-        // Objects made by hooks during the flush are activated in the same pass.
-        for (int i = 0; i < pendingActivation.Count; i++)
+        // Take the group out of the list first: a hook that builds a group of its own (Instantiate in
+        // Awake) flushes that group by itself, and must not activate the rest of this one early.
+        while (pendingActivation.Count > 0)
         {
-            var obj = pendingActivation[i];
-            if (obj.IsDestroyed) continue;
-            obj.live = true;
-            obj.activeInHierarchy = obj.ComputeActiveInHierarchy();
+            var group = pendingActivation.ToArray();
+            pendingActivation.Clear();
+            foreach (var obj in group)
+            {
+                obj.activationPending = false;
+                if (!obj.IsDestroyed) obj.live = true;
+            }
+            foreach (var obj in group)
+            {
+                if (obj.IsDestroyed || !obj.activeInHierarchy) continue;
+                ActivateComponents(obj);
+            }
         }
-        for (int i = 0; i < pendingActivation.Count; i++)
-        {
-            var obj = pendingActivation[i];
-            if (obj.IsDestroyed || !obj.activeInHierarchy) continue;
-            ActivateComponents(obj);
-        }
-        pendingActivation.Clear();
     }
 
     internal void RefreshActivation(SceneObject root)
@@ -74,6 +94,7 @@ public sealed partial class World
         Refresh(root.Transform);
     }
 
+    /// <summary>Brings the object and its children in line with their active flags, delivering the hooks.</summary>
     void Refresh(Transform t)
     {
         var obj = t.SceneObject;
@@ -87,7 +108,8 @@ public sealed partial class World
                 else DeactivateComponents(obj);
             }
         }
-        // Copy: hooks may re-parent children while we walk.
+        // Each child works out its state afresh, so a hook that switched things around in between
+        // is followed rather than overwritten. Copy: hooks may re-parent children while we walk.
         foreach (var child in t.Children.ToArray()) Refresh(child);
     }
 
@@ -95,6 +117,7 @@ public sealed partial class World
     {
         foreach (var c in obj.components.ToArray())
         {
+            // A hook switched the object off again: that deactivation has taken over.
             if (!obj.activeInHierarchy || obj.IsDestroyed) return;
             ActivateComponent(c);
         }
@@ -102,8 +125,12 @@ public sealed partial class World
 
     void ActivateComponent(Component c)
     {
-        if (c.IsDestroyed) return;
-        Guard(c.OnBecameActive, c, "activation");
+        if (c.IsDestroyed || c.removing) return;
+        if (!c.activeNotified)
+        {
+            c.activeNotified = true;
+            Guard(c.OnBecameActive, c, "activation");
+        }
         if (c is not Behaviour b) return;
         if (!b.awoken)
         {
@@ -134,13 +161,25 @@ public sealed partial class World
     {
         foreach (var c in obj.components.ToArray())
         {
-            if (c.IsDestroyed) continue;
-            if (c is Behaviour b)
-            {
-                if (b.enableCalled) DisableBehaviour(b);
-                // Switching an object off stops the routines of its behaviours.
-                StopRoutinesOf(b);
-            }
+            // A hook switched the object back on: that activation has taken over.
+            if (obj.activeInHierarchy) return;
+            DeactivateComponent(c);
+        }
+    }
+
+    void DeactivateComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (c is Behaviour b)
+        {
+            if (b.enableCalled) DisableBehaviour(b);
+            if (b.SceneObject.activeInHierarchy) return; // switched back on from its OnDisable
+            // Switching an object off stops the routines of its behaviours (disabling one does not).
+            StopRoutinesOf(b);
+        }
+        if (c.activeNotified)
+        {
+            c.activeNotified = false;
             Guard(c.OnBecameInactive, c, "deactivation");
         }
     }
@@ -148,22 +187,26 @@ public sealed partial class World
     internal void OnBehaviourEnabledChanged(Behaviour b)
     {
         var obj = b.SceneObject;
-        if (obj.isAsset || !obj.live || !obj.activeInHierarchy || b.IsDestroyed) return;
+        if (obj.isAsset || !obj.live || !obj.activeInHierarchy || b.IsDestroyed || b.removing) return;
+        // Not awoken yet: its object is waiting for its group, which delivers Awake and OnEnable.
+        if (!b.awoken) return;
         if (b.Enabled)
         {
-            if (!b.awoken) ActivateComponent(b);
-            else if (!b.enableCalled) EnableBehaviour(b);
+            if (!b.enableCalled) EnableBehaviour(b);
         }
         else if (b.enableCalled) DisableBehaviour(b);
     }
 
     void RunPendingStarts()
     {
+        // Start may add components whose Start then runs in the same pass.
         for (int i = 0; i < pendingStarts.Count; i++)
         {
             var b = pendingStarts[i];
             b.startQueued = false;
-            if (b.started || !b.IsActiveAndEnabled) continue;
+            if (b.started || !b.IsActiveAndEnabled || !b.enableCalled) continue;
+            // Asked to go before its first frame (a duplicate singleton removing itself in Awake): it never starts.
+            if (b.removalQueued || b.SceneObject.RemovalQueuedInHierarchy) continue;
             b.started = true;
             if ((b.hooks & HookMask.Start) != 0) Guard(b.CallStart, b, "Start");
         }
@@ -174,140 +217,5 @@ public sealed partial class World
     {
         try { action(); }
         catch (Exception ex) { ReportException(ex, $"{hook} of {c}"); }
-    }
-
-    // ---- removal ------------------------------------------------------------------------
-
-    internal void QueueDestroy(object target, float delaySeconds)
-    {
-        if (target is SceneObject o && (o.isAsset || o.destroyQueued)) return;
-        if (target is SceneObject so && delaySeconds <= 0f) so.destroyQueued = true;
-        destroyQueue.Add((target, delaySeconds <= 0f ? double.NegativeInfinity : Time.Time + delaySeconds));
-    }
-
-    void ProcessDestroyQueue()
-    {
-        if (destroyQueue.Count == 0) return;
-        var due = new List<object>();
-        for (int i = destroyQueue.Count - 1; i >= 0; i--)
-        {
-            if (destroyQueue[i].at <= Time.Time)
-            {
-                due.Add(destroyQueue[i].target);
-                destroyQueue.RemoveAt(i);
-            }
-        }
-        due.Reverse();
-        foreach (var target in due)
-        {
-            if (target is SceneObject obj) DestroyNow(obj);
-            else if (target is Component c) DestroyComponentNow(c);
-        }
-        CompactLists();
-    }
-
-    void DestroyNow(SceneObject obj)
-    {
-        if (obj.IsDestroyed) return;
-        if (obj.activeInHierarchy && obj.live)
-        {
-            // Deactivate the whole subtree first so every OnDisable runs before any OnDestroy.
-            obj.activeInHierarchy = false;
-            DeactivateSubtree(obj.Transform);
-        }
-        RemoveSubtree(obj.Transform);
-        obj.Transform.DetachFromParent();
-    }
-
-    void DeactivateSubtree(Transform t)
-    {
-        var o = t.SceneObject;
-        DeactivateComponents(o);
-        foreach (var child in t.Children.ToArray())
-        {
-            var co = child.SceneObject;
-            if (co.activeInHierarchy)
-            {
-                co.activeInHierarchy = false;
-                DeactivateSubtree(child);
-            }
-        }
-    }
-
-    void RemoveSubtree(Transform t)
-    {
-        foreach (var child in t.Children.ToArray()) RemoveSubtree(child);
-        var obj = t.SceneObject;
-        foreach (var c in obj.components.ToArray()) RemoveComponent(c);
-        obj.IsDestroyed = true;
-        obj.activeInHierarchy = false;
-    }
-
-    void DestroyComponentNow(Component c)
-    {
-        if (c.IsDestroyed) return;
-        if (c is Behaviour b && b.enableCalled) DisableBehaviour(b);
-        if (c.SceneObject.activeInHierarchy) Guard(c.OnBecameInactive, c, "deactivation");
-        RemoveComponent(c);
-        c.SceneObject.components.Remove(c);
-    }
-
-    void RemoveComponent(Component c)
-    {
-        if (c.IsDestroyed) return;
-        if (c is Behaviour b)
-        {
-            StopRoutinesOf(b);
-            if (b.awoken && (b.hooks & HookMask.OnDestroy) != 0) Guard(b.CallOnDestroy, b, "OnDestroy");
-        }
-        Guard(c.OnRemoved, c, "removal");
-        c.IsDestroyed = true;
-    }
-
-    void CompactLists()
-    {
-        objects.RemoveAll(o => o.IsDestroyed);
-        behaviours.RemoveAll(b => b.IsDestroyed);
-        routines.RemoveAll(r => r.IsDone);
-    }
-
-    // ---- finding -------------------------------------------------------------------------
-
-    internal SceneObject? FindByName(string name)
-    {
-        foreach (var o in objects)
-            if (!o.IsDestroyed && o.activeInHierarchy && o.Name == name) return o;
-        return null;
-    }
-
-    internal IEnumerable<SceneObject> FindByTag(string tag)
-    {
-        foreach (var o in objects)
-            if (!o.IsDestroyed && o.activeInHierarchy && o.Tag == tag) yield return o;
-    }
-
-    internal T? FindFirst<T>(bool includeInactive) where T : class
-    {
-        foreach (var o in objects)
-        {
-            if (o.IsDestroyed || (!includeInactive && !o.activeInHierarchy)) continue;
-            foreach (var c in o.components)
-            {
-                if (c is T t && !c.IsDestroyed) return t;
-            }
-        }
-        return null;
-    }
-
-    internal T[] FindAll<T>(bool includeInactive) where T : class
-    {
-        var list = new List<T>();
-        foreach (var o in objects)
-        {
-            if (o.IsDestroyed || (!includeInactive && !o.activeInHierarchy)) continue;
-            foreach (var c in o.components)
-                if (c is T t && !c.IsDestroyed) list.Add(t);
-        }
-        return list.ToArray();
     }
 }

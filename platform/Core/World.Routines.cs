@@ -2,22 +2,42 @@ using System.Collections;
 
 namespace LobLanes.Engine;
 
+/// <summary>
+/// Timed routines. A routine runs to its first yield when started, then is resumed at one of three points
+/// of the frame: inside a physics tick (after FixedUpdate), after Update (next frame, seconds, conditions,
+/// other routines) and after drawing (end of frame). Switching the owner's object off or removing it
+/// ends its routines; disabling the owner does not.
+/// </summary>
 public sealed partial class World
 {
     readonly List<Routine> routines = new();
 
-    internal Routine StartRoutine(Behaviour owner, IEnumerator body)
+    /// <summary>Routines the world is holding (running or waiting; finished ones leave at the end of the frame).</summary>
+    internal int RoutineCount => routines.Count;
+
+    internal Routine StartRoutine(Behaviour owner, IEnumerator? body)
     {
-        var r = new Routine(owner, body);
-        if (!owner.SceneObject.activeInHierarchy || owner.IsDestroyed)
+        if (body == null)
+        {
+            Log.Error($"Routine not started: {owner} passed no routine.");
+            return Finished(owner);
+        }
+        if (!owner.SceneObject.activeInHierarchy || owner.IsDestroyed || owner.removing)
         {
             // Like a switched-off object: the routine never runs.
             Log.Warn($"Routine not started: {owner} is inactive.");
-            r.Finish();
-            return r;
+            return Finished(owner);
         }
+        var r = new Routine(owner, body);
         routines.Add(r);
         Advance(r);
+        return r;
+    }
+
+    static Routine Finished(Behaviour owner)
+    {
+        var r = new Routine(owner, Array.Empty<object>().GetEnumerator());
+        r.Finish();
         return r;
     }
 
@@ -82,33 +102,32 @@ public sealed partial class World
         }
     }
 
-    void ResumeFrameRoutines()
-    {
-        int count = routines.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var r = routines[i];
-            if (!r.IsDone && IsDue(r)) Advance(r);
-        }
-    }
+    enum ResumePoint { Frame, PhysicsTick, EndOfFrame }
 
-    void ResumePhysicsRoutines()
-    {
-        int count = routines.Count;
-        for (int i = 0; i < count; i++)
-        {
-            var r = routines[i];
-            if (!r.IsDone && r.kind == Routine.WaitKind.PhysicsTick && r.stepSet < Time.PhysicsStepCount) Advance(r);
-        }
-    }
+    void ResumeFrameRoutines() => ResumeRoutines(ResumePoint.Frame);
+    void ResumePhysicsRoutines() => ResumeRoutines(ResumePoint.PhysicsTick);
+    void ResumeEndOfFrameRoutines() => ResumeRoutines(ResumePoint.EndOfFrame);
 
-    void ResumeEndOfFrameRoutines()
+    void ResumeRoutines(ResumePoint point)
     {
+        // Routines started while resuming wait for the next resume point.
         int count = routines.Count;
-        for (int i = 0; i < count; i++)
+        walking++;
+        try
         {
-            var r = routines[i];
-            if (!r.IsDone && r.kind == Routine.WaitKind.EndOfFrame) Advance(r);
+            for (int i = 0; i < count && i < routines.Count; i++)
+            {
+                var r = routines[i];
+                if (r.IsDone) continue;
+                bool due = point switch
+                {
+                    ResumePoint.PhysicsTick => r.kind == Routine.WaitKind.PhysicsTick && r.stepSet < Time.PhysicsStepCount,
+                    ResumePoint.EndOfFrame => r.kind == Routine.WaitKind.EndOfFrame,
+                    _ => IsDue(r),
+                };
+                if (due) Advance(r);
+            }
         }
+        finally { walking--; }
     }
 }

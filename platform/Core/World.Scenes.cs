@@ -57,10 +57,17 @@ public sealed partial class World
     {
         var (name, index) = pendingScene!.Value;
         pendingScene = null;
-        foreach (var obj in objects.ToArray())
+        // Several rounds: an OnDestroy of the old scene may still make objects, and those belong to it too.
+        for (int round = 0; round < MaxRemovalRounds; round++)
         {
-            if (obj.IsDestroyed || obj.Transform.Parent != null || obj.keptAcrossLoads) continue;
-            DestroyNow(obj);
+            bool any = false;
+            foreach (var obj in objects.ToArray())
+            {
+                if (obj.IsDestroyed || obj.Transform.Parent != null || obj.keptAcrossLoads) continue;
+                any = true;
+                DestroyNow(obj);
+            }
+            if (!any) break;
         }
         destroyQueue.RemoveAll(d => d.target is SceneObject o ? o.IsDestroyed : d.target is Component c && c.IsDestroyed);
         CompactLists();
@@ -80,7 +87,12 @@ public sealed partial class World
 
     // ---- templates ----------------------------------------------------------------------------
 
-    public void RegisterTemplate(string name, Func<SceneObject> build) => templateBuilders[name] = build;
+    /// <summary>Registers (or replaces) the builder of a template; it runs on the first <see cref="LoadTemplate"/>.</summary>
+    public void RegisterTemplate(string name, Func<SceneObject> build)
+    {
+        templateBuilders[name] = build;
+        templates.Remove(name);
+    }
 
     /// <summary>The template registered under <paramref name="name"/>, built on first use; null when unknown.</summary>
     public SceneObject? LoadTemplate(string name)

@@ -7,6 +7,9 @@ public sealed class GameRandomSource
 
     public GameRandomSource(int seed) => rng = new Random(seed);
 
+    /// <summary>Draws from a given generator (tests use one with known raw draws).</summary>
+    public GameRandomSource(Random source) => rng = source;
+
     public void Reseed(int seed) => rng = new Random(seed);
 
     /// <summary>Integer from <paramref name="minInclusive"/> to <paramref name="maxExclusive"/> - 1; min when the range is empty.</summary>

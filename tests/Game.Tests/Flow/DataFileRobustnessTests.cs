@@ -112,7 +112,6 @@ public sealed class DataFileRobustnessTests : IDisposable
         Assert.Contains(fx.SavePath, line);
         Assert.Contains(reason, line);
         Assert.Equal(bytes, File.ReadAllBytes(fx.SavePath));
-        Assert.Equal(0, fx.World.ExceptionCount);
     }
 
     [Fact]

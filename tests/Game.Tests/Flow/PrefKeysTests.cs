@@ -51,7 +51,7 @@ public class PrefKeysTests
     }
 
     [Fact]
-    public void No_key_text_is_typed_anywhere_else_in_the_game()
+    public void No_key_text_is_typed_anywhere_else_in_the_game_or_its_host()
     {
         string root = RepoRoot();
         var keys = KeyTexts().ToHashSet(StringComparer.Ordinal);
@@ -59,7 +59,9 @@ public class PrefKeysTests
         var ownership = new Regex(@"^(BAT|BALL|SKIN)_\d+_BUY$");
         var literal = new Regex("\"((?:[^\"\\\\\\n]|\\\\.)*)\"");
         var offenders = new List<string>();
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(root, "game"), "*.cs", SearchOption.AllDirectories))
+        var sources = new[] { "game", "desktop", "bench" }.Select(d => Path.Combine(root, d)).Where(Directory.Exists)
+            .SelectMany(d => Directory.EnumerateFiles(d, "*.cs", SearchOption.AllDirectories));
+        foreach (var file in sources)
         {
             if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}") ||
                 file.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}") ||

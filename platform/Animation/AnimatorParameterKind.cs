@@ -1,0 +1,3 @@
+namespace LobLanes.Engine;
+
+public enum AnimatorParameterKind { Bool, Trigger, Float, Int }

@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace LobLanes.Engine;
+
+/// <summary>
+/// The parts a clip sets at one moment, by part name. A part is the first object of that name in the
+/// animated hierarchy (active ones first); "" is the animated object itself; "a/b" is a path of names.
+/// A later write to the same channel of a part replaces the earlier one.
+/// </summary>
+public sealed class Pose
+{
+    readonly Dictionary<string, PartPose> parts = new(StringComparer.Ordinal);
+
+    public IReadOnlyDictionary<string, PartPose> Parts => parts;
+
+    public void Clear() => parts.Clear();
+
+    /// <summary>Turns the part by Euler angles in degrees (z, then x, then y) after its rest rotation.</summary>
+    public void Rotate(string part, Vector3 eulerDegrees) => SetRotation(part, MathEx.Euler(eulerDegrees));
+
+    public void Rotate(string part, float x, float y, float z) => Rotate(part, new Vector3(x, y, z));
+
+    /// <summary>Turns the part by <paramref name="relative"/> after its rest rotation.</summary>
+    public void SetRotation(string part, Quaternion relative)
+    {
+        var p = Get(part);
+        p.Rotation = Quaternion.Normalize(relative);
+        p.HasRotation = true;
+        parts[part] = p;
+    }
+
+    /// <summary>Shifts the part from its rest position, in its parent's frame (local units).</summary>
+    public void Move(string part, Vector3 offset)
+    {
+        var p = Get(part);
+        p.Offset = offset;
+        p.HasOffset = true;
+        parts[part] = p;
+    }
+
+    public void Move(string part, float x, float y, float z) => Move(part, new Vector3(x, y, z));
+
+    /// <summary>Multiplies the part's rest scale.</summary>
+    public void Scale(string part, Vector3 factor)
+    {
+        var p = Get(part);
+        p.Scale = factor;
+        p.HasScale = true;
+        parts[part] = p;
+    }
+
+    public void Scale(string part, float factor) => Scale(part, new Vector3(factor));
+
+    PartPose Get(string part) => parts.TryGetValue(part, out var p) ? p : PartPose.None;
+}

@@ -1,0 +1,155 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace LobLanes.Engine;
+
+/// <summary>
+/// Writes poses onto the parts of one animated hierarchy. Finds parts by name, remembers each part's
+/// rest placement (its local values when animation first touched it, shared by every player), and
+/// puts back the channels that the previous pose set and the new one does not.
+/// </summary>
+internal sealed class PoseBinding
+{
+    [Flags]
+    internal enum Channels { None = 0, Rotation = 1, Position = 2, Scale = 4 }
+
+    sealed class Rest
+    {
+        public Vector3 Position;
+        public Quaternion Rotation;
+        public Vector3 Scale;
+    }
+
+    static readonly ConditionalWeakTable<Transform, Rest> rests = new();
+    const int MissRetryFrames = 30;
+
+    readonly Transform root;
+    readonly Dictionary<string, (Transform? t, int frame)> cache = new(StringComparer.Ordinal);
+    Dictionary<Transform, Channels> touched = new();
+    Dictionary<Transform, Channels> next = new();
+    // Override layers: the values last written, to tell our own leftovers from a fresh base pose.
+    readonly Dictionary<Transform, (Vector3 pos, Quaternion rot, Vector3 scale, Channels ch)> written = new();
+    readonly HashSet<Transform> seen = new();
+
+    public PoseBinding(Transform root) => this.root = root;
+
+    public Transform? Resolve(string name)
+    {
+        if (name.Length == 0) return root;
+        int frame = World.Current?.Time.FrameCount ?? 0;
+        if (cache.TryGetValue(name, out var hit))
+        {
+            if (hit.t != null ? Valid(hit.t) : frame - hit.frame < MissRetryFrames) return hit.t;
+        }
+        var found = name.Contains('/') ? root.Find(name) : FindIn(root, name, activeOnly: true) ?? FindIn(root, name, activeOnly: false);
+        cache[name] = (found, frame);
+        return found;
+    }
+
+    bool Valid(Transform t) =>
+        !t.IsDestroyed && t.IsChildOf(root) && (t.SceneObject.ActiveInHierarchy || !root.SceneObject.ActiveInHierarchy);
+
+    static Transform? FindIn(Transform parent, string name, bool activeOnly)
+    {
+        foreach (var child in parent.Children)
+        {
+            if (activeOnly && !child.SceneObject.ActiveSelf) continue;
+            if (child.Name == name) return child;
+            var deeper = FindIn(child, name, activeOnly);
+            if (deeper != null) return deeper;
+        }
+        return null;
+    }
+
+    static Rest RestOf(Transform t) => rests.GetValue(t, static x => new Rest
+    {
+        Position = x.LocalPosition,
+        Rotation = x.LocalRotation,
+        Scale = x.LocalScale,
+    });
+
+    /// <summary>Sets the pose fully; channels set by the previous call and not by this one go back to rest.</summary>
+    public void ApplyBase(Pose pose)
+    {
+        next.Clear();
+        foreach (var (name, pp) in pose.Parts)
+        {
+            var t = Resolve(name);
+            if (t == null) continue;
+            var rest = RestOf(t);
+            var ch = Channels.None;
+            if (pp.HasRotation) { t.LocalRotation = rest.Rotation * pp.Rotation; ch |= Channels.Rotation; }
+            if (pp.HasOffset) { t.LocalPosition = rest.Position + pp.Offset; ch |= Channels.Position; }
+            if (pp.HasScale) { t.LocalScale = rest.Scale * pp.Scale; ch |= Channels.Scale; }
+            next[t] = (next.TryGetValue(t, out var prev) ? prev : Channels.None) | ch;
+        }
+        foreach (var (t, ch) in touched)
+        {
+            var lost = ch & ~(next.TryGetValue(t, out var now) ? now : Channels.None);
+            if (lost != Channels.None && !t.IsDestroyed) Restore(t, lost);
+        }
+        (touched, next) = (next, touched);
+    }
+
+    /// <summary>Puts every channel this binding set back to rest (used when a player is told to let go).</summary>
+    public void RestoreAll()
+    {
+        foreach (var (t, ch) in touched)
+            if (!t.IsDestroyed) Restore(t, ch);
+        touched.Clear();
+        foreach (var (t, w) in written)
+            if (!t.IsDestroyed) Restore(t, w.ch);
+        written.Clear();
+    }
+
+    /// <summary>
+    /// Blends the pose over whatever the part shows now by <paramref name="weight"/> (0..1). Where the part
+    /// still holds what this call wrote last time (nothing else posed it since), the blend starts from rest,
+    /// so a weight falling to 0 returns the part to rest instead of freezing the last blend.
+    /// </summary>
+    public void ApplyOverride(Pose pose, float weight)
+    {
+        weight = Math.Clamp(weight, 0f, 1f);
+        seen.Clear();
+        if (weight > 0f)
+        {
+            foreach (var (name, pp) in pose.Parts)
+            {
+                var t = Resolve(name);
+                if (t == null || !seen.Add(t)) continue;
+                var rest = RestOf(t);
+                bool leftover = written.TryGetValue(t, out var w) && Same(t, w);
+                var basePos = leftover && (w.ch & Channels.Position) != 0 ? rest.Position : t.LocalPosition;
+                var baseRot = leftover && (w.ch & Channels.Rotation) != 0 ? rest.Rotation : t.LocalRotation;
+                var baseScale = leftover && (w.ch & Channels.Scale) != 0 ? rest.Scale : t.LocalScale;
+                var ch = Channels.None;
+                if (pp.HasRotation) { t.LocalRotation = Quaternion.Slerp(baseRot, rest.Rotation * pp.Rotation, weight); ch |= Channels.Rotation; }
+                else if (leftover) t.LocalRotation = baseRot;
+                if (pp.HasOffset) { t.LocalPosition = Vector3.Lerp(basePos, rest.Position + pp.Offset, weight); ch |= Channels.Position; }
+                else if (leftover) t.LocalPosition = basePos;
+                if (pp.HasScale) { t.LocalScale = Vector3.Lerp(baseScale, rest.Scale * pp.Scale, weight); ch |= Channels.Scale; }
+                else if (leftover) t.LocalScale = baseScale;
+                written[t] = (t.LocalPosition, t.LocalRotation, t.LocalScale, ch);
+            }
+        }
+        if (written.Count == seen.Count) return;
+        foreach (var t in written.Keys.ToArray())
+        {
+            if (seen.Contains(t)) continue;
+            var w = written[t];
+            if (!t.IsDestroyed && Same(t, w)) Restore(t, w.ch);
+            written.Remove(t);
+        }
+    }
+
+    static bool Same(Transform t, (Vector3 pos, Quaternion rot, Vector3 scale, Channels ch) w) =>
+        t.LocalPosition == w.pos && t.LocalRotation == w.rot && t.LocalScale == w.scale;
+
+    static void Restore(Transform t, Channels ch)
+    {
+        var rest = RestOf(t);
+        if ((ch & Channels.Rotation) != 0) t.LocalRotation = rest.Rotation;
+        if ((ch & Channels.Position) != 0) t.LocalPosition = rest.Position;
+        if ((ch & Channels.Scale) != 0) t.LocalScale = rest.Scale;
+    }
+}

@@ -1,0 +1,105 @@
+namespace LobLanes.Engine;
+
+/// <summary>
+/// The world's sound state: the listener volume, the live voices of every source and the output they
+/// go to. Game code uses <see cref="AudioSource"/> and <see cref="AudioListener"/>; the host sets
+/// <see cref="Output"/> and may also read <see cref="Voices"/> each frame.
+/// </summary>
+public sealed class AudioSystem
+{
+    readonly List<AudioVoice> voices = new();
+    IAudioOutput output = new NullAudioOutput();
+    float listenerVolume = 1f;
+    int nextId;
+
+    /// <summary>
+    /// Where voices are played. Setting a new output stops the live voices on the old one and starts them
+    /// on the new one from the beginning, so a host that attaches late still hears the music.
+    /// </summary>
+    public IAudioOutput Output
+    {
+        get => output;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            if (ReferenceEquals(value, output)) return;
+            foreach (var v in voices) output.Stop(v);
+            output = value;
+            foreach (var v in voices) output.Play(v);
+        }
+    }
+
+    /// <summary>Master volume in [0, 1] of every source that does not ignore it.</summary>
+    public float ListenerVolume
+    {
+        get => listenerVolume;
+        set
+        {
+            float v = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            if (v == listenerVolume) return;
+            listenerVolume = v;
+            foreach (var voice in voices) Refresh(voice);
+        }
+    }
+
+    /// <summary>The voices sounding now, oldest first.</summary>
+    public IReadOnlyList<AudioVoice> Voices => voices;
+
+    internal AudioVoice Start(AudioSource source, AudioClip clip, bool loop, bool oneShot, float scale)
+    {
+        var v = new AudioVoice(++nextId, clip, source, loop, oneShot, scale)
+        {
+            StartFrame = World.Current?.Time.FrameCount ?? 0,
+        };
+        v.Volume = VolumeOf(v);
+        voices.Add(v);
+        output.Play(v);
+        return v;
+    }
+
+    internal void Stop(AudioVoice v)
+    {
+        if (!v.Active) return;
+        v.Active = false;
+        voices.Remove(v);
+        output.Stop(v);
+    }
+
+    /// <summary>Moves the voice's cursor; ends it at the end of a clip that does not loop.</summary>
+    internal void Advance(AudioVoice v, float seconds)
+    {
+        if (!v.Active) return;
+        if (v.StartFrame == (World.Current?.Time.FrameCount ?? 0)) return;
+        v.Time += seconds;
+        float length = v.Clip.Length;
+        if (v.Loop)
+        {
+            if (length > 0f && v.Time >= length) v.Time %= length;
+            return;
+        }
+        if (v.Time >= length)
+        {
+            v.Time = length;
+            v.Active = false;
+            voices.Remove(v);
+            output.Finished(v);
+        }
+    }
+
+    internal void Refresh(AudioVoice v)
+    {
+        float now = VolumeOf(v);
+        if (now == v.Volume) return;
+        v.Volume = now;
+        if (v.Active) output.SetVolume(v);
+    }
+
+    float VolumeOf(AudioVoice v)
+    {
+        var s = v.Source;
+        if (s == null) return Math.Clamp(v.Scale, 0f, 1f) * listenerVolume;
+        if (s.Mute) return 0f;
+        float vol = s.Volume * Math.Clamp(v.Scale, 0f, 1f);
+        return s.IgnoreListenerVolume ? vol : vol * listenerVolume;
+    }
+}

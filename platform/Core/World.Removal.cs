@@ -1,0 +1,142 @@
+namespace LobLanes.Engine;
+
+/// <summary>
+/// Removal: Destroy is queued and takes effect after LateUpdate (step 5 of the frame), or once a delay of
+/// scaled game time has passed. Removed objects stay in the lists until the end of that step, marked destroyed.
+/// </summary>
+public sealed partial class World
+{
+    readonly List<(object target, double at)> destroyQueue = new();
+    /// <summary>Lists may hold removed entries: compact them when nobody walks them.</summary>
+    bool listsDirty;
+    /// <summary>How many engine loops are walking the behaviour or routine lists right now.</summary>
+    int walking;
+
+    // OnDestroy may ask for more removals; they go in the same frame, up to this many rounds.
+    const int MaxRemovalRounds = 16;
+
+    internal void QueueDestroy(object target, float delaySeconds)
+    {
+        bool now = !(delaySeconds > 0f);
+        switch (target)
+        {
+            case SceneObject o:
+                if (o.isAsset || o.IsDestroyed) return;
+                if (now)
+                {
+                    if (o.destroyQueued) return;
+                    o.destroyQueued = true;
+                }
+                break;
+            case Component c:
+                if (c.IsDestroyed || c.SceneObject.isAsset) return;
+                if (now)
+                {
+                    if (c.removalQueued) return;
+                    c.removalQueued = true;
+                }
+                break;
+            default:
+                return;
+        }
+        destroyQueue.Add((target, now ? double.NegativeInfinity : Time.Time + delaySeconds));
+    }
+
+    void ProcessDestroyQueue()
+    {
+        var due = new List<object>();
+        for (int round = 0; round < MaxRemovalRounds && destroyQueue.Count > 0; round++)
+        {
+            due.Clear();
+            for (int i = 0; i < destroyQueue.Count; i++)
+                if (destroyQueue[i].at <= Time.Time + 1e-9) due.Add(destroyQueue[i].target);
+            if (due.Count == 0) break;
+            destroyQueue.RemoveAll(d => d.at <= Time.Time + 1e-9);
+            foreach (var target in due)
+            {
+                if (target is SceneObject obj) DestroyNow(obj);
+                else if (target is Component c) DestroyComponentNow(c);
+            }
+        }
+        CompactLists();
+    }
+
+    void DestroyNow(SceneObject obj)
+    {
+        if (obj.IsDestroyed || obj.removing) return;
+        var doomed = new List<SceneObject>();
+        MarkRemoving(obj.Transform, doomed);
+        // The marks make the whole subtree count as inactive: every OnDisable runs before any OnDestroy,
+        // and no hook can switch a doomed object back on.
+        Refresh(obj.Transform);
+        for (int i = doomed.Count - 1; i >= 0; i--)
+        {
+            var o = doomed[i];
+            foreach (var c in o.components.ToArray()) RemoveComponent(c);
+            o.IsDestroyed = true;
+            o.activeInHierarchy = false;
+            listsDirty = true;
+        }
+        foreach (var o in doomed)
+        {
+            // Children a hook gave the object while it was going go with it.
+            foreach (var child in o.Transform.Children.ToArray())
+                if (!child.SceneObject.removing) DestroyNow(child.SceneObject);
+            var parent = o.Transform.Parent;
+            if (parent != null && !parent.SceneObject.removing) o.Transform.DetachFromParent();
+        }
+    }
+
+    static void MarkRemoving(Transform t, List<SceneObject> doomed)
+    {
+        t.SceneObject.removing = true;
+        doomed.Add(t.SceneObject);
+        foreach (var child in t.Children) MarkRemoving(child, doomed);
+    }
+
+    void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed || c.removing) return;
+        c.removing = true;
+        if (c is Behaviour b)
+        {
+            if (b.enableCalled) DisableBehaviour(b);
+            StopRoutinesOf(b);
+        }
+        RemoveComponent(c);
+        c.SceneObject.components.Remove(c);
+        listsDirty = true;
+    }
+
+    void RemoveComponent(Component c)
+    {
+        if (c.IsDestroyed) return;
+        c.removing = true;
+        if (c is Behaviour b)
+        {
+            StopRoutinesOf(b);
+            if (b.awoken && (b.hooks & HookMask.OnDestroy) != 0) Guard(b.CallOnDestroy, b, "OnDestroy");
+            StopRoutinesOf(b); // any its OnDestroy tried to start
+        }
+        if (c.activeNotified)
+        {
+            c.activeNotified = false;
+            Guard(c.OnBecameInactive, c, "deactivation");
+        }
+        Guard(c.OnRemoved, c, "removal");
+        c.IsDestroyed = true;
+    }
+
+    /// <summary>Drops removed objects, behaviours and finished routines, unless an engine loop is walking them.</summary>
+    void CompactLists()
+    {
+        if (walking > 0) return;
+        if (listsDirty)
+        {
+            objects.RemoveAll(o => o.IsDestroyed);
+            behaviours.RemoveAll(b => b.IsDestroyed);
+            listsDirty = false;
+        }
+        routines.RemoveAll(r => r.IsDone);
+    }
+}

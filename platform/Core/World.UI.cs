@@ -1,0 +1,29 @@
+namespace LobLanes.Engine;
+
+public sealed partial class World
+{
+    UISystem? ui;
+
+    /// <summary>Window size, canvases, hit tests, text measuring and pointer routing of this world.</summary>
+    public UISystem UI => ui ??= new UISystem(this);
+
+    /// <summary>Phase 2, after the devices are latched: canvases fitted, size changes told, pointer notifications sent.</summary>
+    partial void DispatchPointer()
+    {
+        UI.UpdateLayout();
+        UI.DispatchPointers(Devices);
+    }
+
+    /// <summary>Phase 6, after the host has drawn: every active, enabled <see cref="IAfterRenderHandler"/> is told.</summary>
+    partial void NotifyAfterRender()
+    {
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = behaviours[i];
+            if (b is not IAfterRenderHandler h || !b.enableCalled || !b.IsActiveAndEnabled) continue;
+            try { h.OnAfterRender(); }
+            catch (Exception ex) { ReportException(ex, $"after-render of {b}"); }
+        }
+    }
+}

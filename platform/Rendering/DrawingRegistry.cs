@@ -1,0 +1,50 @@
+namespace LobLanes.Engine;
+
+/// <summary>
+/// The drawable components of the running scene that are active in the hierarchy, in the order they
+/// became active. Components join when their object becomes active and leave when it goes inactive or
+/// is removed; templates never join. Check each item's own enable flag before drawing it.
+/// </summary>
+public sealed class DrawingRegistry
+{
+    readonly List<Camera> cameras = new();
+    readonly List<MeshRenderer> meshRenderers = new();
+    readonly List<LineRenderer> lineRenderers = new();
+    readonly List<ParticleEffect> particleEffects = new();
+    readonly List<Light> lights = new();
+
+    public IReadOnlyList<Camera> Cameras => cameras;
+    public IReadOnlyList<MeshRenderer> MeshRenderers => meshRenderers;
+    public IReadOnlyList<LineRenderer> LineRenderers => lineRenderers;
+    public IReadOnlyList<ParticleEffect> ParticleEffects => particleEffects;
+    public IReadOnlyList<Light> Lights => lights;
+
+    internal void Add(Component c)
+    {
+        switch (c)
+        {
+            case Camera cam: AddOnce(cameras, cam); break;
+            case MeshRenderer mr: AddOnce(meshRenderers, mr); break;
+            case LineRenderer lr: AddOnce(lineRenderers, lr); break;
+            case ParticleEffect pe: AddOnce(particleEffects, pe); break;
+            case Light l: AddOnce(lights, l); break;
+        }
+    }
+
+    internal void Remove(Component c)
+    {
+        switch (c)
+        {
+            case Camera cam: cameras.Remove(cam); break;
+            case MeshRenderer mr: meshRenderers.Remove(mr); break;
+            case LineRenderer lr: lineRenderers.Remove(lr); break;
+            case ParticleEffect pe: particleEffects.Remove(pe); break;
+            case Light l: lights.Remove(l); break;
+        }
+    }
+
+    static void AddOnce<T>(List<T> list, T item)
+    {
+        if (!list.Contains(item)) list.Add(item);
+    }
+}

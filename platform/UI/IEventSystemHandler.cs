@@ -1,0 +1,6 @@
+namespace LobLanes.Engine;
+
+/// <summary>Marks the pointer handler interfaces.</summary>
+public interface IEventSystemHandler
+{
+}

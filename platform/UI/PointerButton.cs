@@ -1,0 +1,8 @@
+namespace LobLanes.Engine;
+
+public enum PointerButton
+{
+    Left,
+    Right,
+    Middle,
+}

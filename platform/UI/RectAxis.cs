@@ -1,0 +1,7 @@
+namespace LobLanes.Engine;
+
+public enum RectAxis
+{
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,9 @@
+namespace LobLanes.Engine;
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+
+namespace LobLanes.Engine;
+
+/// <summary>
+/// The UI of one world (<see cref="World.UI"/>): the window size, the canvases, draw order, hit tests, text
+/// measuring and pointer routing. At phase 2 of every frame it fits the canvases to the window, tells
+/// rectangles whose size changed, then routes each pointer (the mouse as id -1, fingers as 0 and up):
+/// press goes to the topmost raycast-target graphic under the pointer (bubbling up to the nearest object
+/// with a handler); drag and release go to the object that took the press; enter and exit follow the
+/// hovered object and its parents; a click is a release over the object that took the press.
+/// A graphic with no handler above it still blocks what lies below.
+/// </summary>
+public sealed class UISystem
+{
+    readonly World world;
+    readonly List<Canvas> canvases = new();
+    readonly List<Graphic> scratch = new();
+    readonly PointerRouter router;
+    int registrations;
+
+    internal UISystem(World world)
+    {
+        this.world = world;
+        router = new PointerRouter(this, world);
+    }
+
+    /// <summary>Window width in pixels.</summary>
+    public int ScreenWidth { get; private set; } = 1080;
+
+    /// <summary>Window height in pixels.</summary>
+    public int ScreenHeight { get; private set; } = 1920;
+
+    /// <summary>The host calls this when the window is created or resized; the canvases follow at the next layout.</summary>
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+
+    /// <summary>Measures text for layout; the host installs its font renderer's, headless worlds estimate.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
+
+    /// <summary>Pixels a pressed pointer must move from the press before a drag begins.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    // ---- canvases and draw order ---------------------------------------------------------
+
+    internal void Register(Canvas canvas)
+    {
+        if (canvases.Contains(canvas)) return;
+        canvas.registrationOrder = ++registrations;
+        canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    /// <summary>Active, enabled root canvases, back to front: by sort order, then in the order they became active.</summary>
+    public IReadOnlyList<Canvas> GetCanvasesInDrawOrder()
+    {
+        var list = canvases.Where(c => !c.IsDestroyed && c.IsActiveAndEnabled && c.Transform is RectTransform && c.IsRootCanvas).ToList();
+        list.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.registrationOrder.CompareTo(b.registrationOrder));
+        return list;
+    }
+
+    /// <summary>Every graphic that is drawn this frame, back to front (canvas order, then hierarchy order).</summary>
+    public void CollectGraphics(List<Graphic> into)
+    {
+        into.Clear();
+        foreach (var canvas in GetCanvasesInDrawOrder()) Collect(canvas.Transform, into);
+    }
+
+    /// <summary>The graphics of one canvas, back to front.</summary>
+    public void CollectGraphics(Canvas canvas, List<Graphic> into)
+    {
+        into.Clear();
+        if (canvas.IsActiveAndEnabled) Collect(canvas.Transform, into);
+    }
+
+    static void Collect(Transform t, List<Graphic> into)
+    {
+        var obj = t.SceneObject;
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
+        foreach (var c in obj.Components)
+        {
+            if (c is Canvas nested && !nested.Enabled) return;
+        }
+        foreach (var c in obj.Components)
+            if (c is Graphic g && g.IsActiveAndEnabled && t is RectTransform) into.Add(g);
+        foreach (var child in t.Children) Collect(child, into);
+    }
+
+    // ---- hit tests -------------------------------------------------------------------------
+
+    /// <summary>Graphics under a screen point that catch the pointer, topmost first.</summary>
+    public void RaycastAll(Vector2 screenPoint, List<Graphic> results)
+    {
+        CollectGraphics(scratch);
+        results.Clear();
+        for (int i = scratch.Count - 1; i >= 0; i--)
+        {
+            var g = scratch[i];
+            if (!g.RaycastTarget) continue;
+            if (g.RectTransform!.ContainsScreenPoint(screenPoint)) results.Add(g);
+        }
+    }
+
+    /// <summary>The topmost graphic under a screen point that catches the pointer, or null.</summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        CollectGraphics(scratch);
+        for (int i = scratch.Count - 1; i >= 0; i--)
+        {
+            var g = scratch[i];
+            if (g.RaycastTarget && g.RectTransform!.ContainsScreenPoint(screenPoint)) return g;
+        }
+        return null;
+    }
+
+    /// <summary>Whether a pointer (default the mouse) is over a graphic that catches it.</summary>
+    public bool IsPointerOverUI(int pointerId = -1) => router.HoveredObject(pointerId) != null;
+
+    /// <summary>The object a pointer is over, or null; -1 is the mouse.</summary>
+    public SceneObject? HoveredObject(int pointerId = -1) => router.HoveredObject(pointerId);
+
+    /// <summary>The event data of a pointer that the UI has seen, or null.</summary>
+    public PointerEventData? GetPointerData(int pointerId) => router.DataOf(pointerId);
+
+    // ---- layout ---------------------------------------------------------------------------
+
+    /// <summary>
+    /// Fits every root canvas to the window, places the rectangles below it, and tells rectangles whose size
+    /// changed (handlers that change sizes again are heard in further passes, up to four). Runs at phase 2;
+    /// the host or a test may call it to lay out before the first frame.
+    /// </summary>
+    public void UpdateLayout()
+    {
+        var roots = GetCanvasesInDrawOrder();
+        foreach (var c in roots) c.EnsureFitted();
+        for (int pass = 0; pass < 4; pass++)
+        {
+            bool changed = false;
+            foreach (var c in roots) changed |= Layout(c.Transform);
+            if (!changed) break;
+        }
+    }
+
+    bool Layout(Transform t)
+    {
+        var obj = t.SceneObject;
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed) return false;
+        bool changed = false;
+        if (t is RectTransform rt)
+        {
+            rt.Place();
+            var size = rt.Size;
+            if (size != rt.reportedSize)
+            {
+                rt.reportedSize = size;
+                changed = true;
+                foreach (var c in obj.Components.ToArray())
+                {
+                    if (c is IRectTransformDimensionsChangeHandler h && c is Behaviour b && b.IsActiveAndEnabled)
+                    {
+                        try { h.OnRectTransformDimensionsChange(); }
+                        catch (Exception ex) { world.ReportException(ex, $"size change of {c}"); }
+                    }
+                }
+            }
+        }
+        foreach (var child in t.Children.ToArray()) changed |= Layout(child);
+        return changed;
+    }
+
+    // ---- frame ----------------------------------------------------------------------------
+
+    internal void DispatchPointers(DeviceSet devices) => router.Dispatch(devices);
+
+    internal void Clear() => canvases.Clear();
+}

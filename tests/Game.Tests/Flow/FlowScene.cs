@@ -1,0 +1,176 @@
+namespace LobLanes.Game.Tests.Flow;
+
+/// <summary>
+/// A small play scene for the game-flow tests: the level controller with its labels, environments and
+/// fly-in, the screens with their dialogs, and a referee, registered as "PlayArea" behind an empty
+/// loading scene at build index 0 so reloads can be watched.
+/// </summary>
+public sealed class FlowScene : IDisposable
+{
+    public const float Frame = 1f / 60f;
+    public const int LoadingIndex = 0;
+    public const int PlayIndex = 1;
+
+    public World World { get; }
+    public int Environments { get; set; } = 20;
+    public int BadgeButtons { get; set; } = 3;
+    public Material[] Skies { get; set; } = Array.Empty<Material>();
+    public bool WithTouchBlocker { get; set; } = true;
+
+    // Filled in when the play scene is built.
+    public playArea Area = null!;
+    public UIManager Screens = null!;
+    public LevelManager Referee = null!;
+    public SceneObject[] Env = null!;
+    public SceneObject Touch = null!, Swipe = null!, FlyIn = null!;
+    public Text FlyInLabel = null!;
+    public Text HomeLabel = null!, RaceLabel = null!, WinLevelLabel = null!, FailLevelLabel = null!;
+    public Text WinReward = null!, CollectReward = null!, Bonus2x = null!;
+    public SceneObject StartButton = null!, RestartButton = null!, Gameplay = null!, LevelWin = null!;
+    public SceneObject Quit = null!, RateUs = null!, Pause = null!, ShopMain = null!;
+    public SceneObject[] ShopNew = null!;
+
+    /// <summary>Extra objects a test wants in the play scene (runners, a finish line).</summary>
+    public Action? Extra { get; set; }
+
+    public FlowScene()
+    {
+        ClearInstances();
+        World = new World(new WorldOptions { Seed = 1 });
+        World.AddScene("Loading", () => new SceneObject("Loading Root"));
+        World.AddScene("PlayArea", Build);
+    }
+
+    public static void ClearInstances()
+    {
+        playArea.instance = null;
+        UIManager.instance = null;
+        AdsController.instance = null;
+    }
+
+    public void Dispose() => ClearInstances();
+
+    public int GetInt(string key) => World.PrefsStore.GetInt(key);
+    public void SetInt(string key, int value) => World.PrefsStore.SetInt(key, value);
+
+    /// <summary>Loads the play scene and runs its first frame.</summary>
+    public FlowScene Start()
+    {
+        World.LoadSceneNow(PlayIndex);
+        World.Tick(Frame);
+        return this;
+    }
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++) World.Tick(Frame);
+    }
+
+    public void Seconds(float seconds) => World.Advance(seconds, Frame);
+
+    /// <summary>True once the scene at build index 0 was loaded after the play scene.</summary>
+    public bool Reloaded => World.ActiveSceneIndex == LoadingIndex;
+
+    static Text Label(string name, Transform? parent = null)
+    {
+        var obj = new SceneObject(name, rectTransform: true);
+        if (parent != null) obj.Transform.SetParent(parent, false);
+        return obj.AddComponent<Text>();
+    }
+
+    static SceneObject Obj(string name, bool active = true)
+    {
+        var obj = new SceneObject(name);
+        obj.SetActive(active);
+        return obj;
+    }
+
+    void Build()
+    {
+        Env = new SceneObject[Environments];
+        for (int i = 0; i < Environments; i++) Env[i] = Obj($"Environment {i + 1}");
+        Touch = Obj("Touch Blocker");
+        Swipe = Obj("Swipe Tutorial", active: false);
+        FlyInLabel = Label("Diamond Fly-in");
+        FlyIn = FlyInLabel.SceneObject;
+        FlyIn.SetActive(false);
+        HomeLabel = Label("Home Level");
+        RaceLabel = Label("Race Level");
+        WinLevelLabel = Label("Win Level");
+        FailLevelLabel = Label("Fail Level");
+        WinReward = Label("Win Reward");
+        CollectReward = Label("Collect Reward");
+        Bonus2x = Label("Bonus 2x");
+
+        var controller = new SceneObject("PlayArea Controller");
+        Area = controller.AddComponent<playArea>();
+        Area.All_SkyBox = Skies;
+        Area.Touch_Disable_Obj = WithTouchBlocker ? Touch : null;
+        Area.Swipe_Tutorial_Obj = Swipe;
+        Area.Diamond_Anim_Obj_Home_SC = FlyIn;
+        Area.Current_LEVEL_TXT_Home_SC = HomeLabel;
+        Area.TEST_LVL_No_TXT = RaceLabel;
+        Area.COMP_DIALOG_LVL_No_TXT = WinLevelLabel;
+        Area.FAIL_DIALOG_LVL_No_TXT = FailLevelLabel;
+        Area.Win_Reward_Value = 100f;
+        Area.Win_Reward_TXT = WinReward;
+        Area.Collect_Reward_TXT = CollectReward;
+        Area.CollectBonus_2x_TXT = Bonus2x;
+        Area.All_Environment_Obj = Env;
+
+        StartButton = Obj("Start Button");
+        RestartButton = Obj("Restart Button");
+        Gameplay = Obj("Gameplay Screen");
+        LevelWin = Obj("Level Win Dialog");
+        Quit = Obj("Quit Dialog");
+        RateUs = Obj("RateUs Dialog");
+        Pause = Obj("Pause Dialog", active: false);
+        ShopMain = Obj("Shop Button", active: false);
+        ShopNew = new SceneObject[BadgeButtons];
+        for (int i = 0; i < BadgeButtons; i++) ShopNew[i] = Obj($"Shop Badge {i + 1}");
+
+        var ui = new SceneObject("UI Manager");
+        Screens = ui.AddComponent<UIManager>();
+        Screens.startButton = StartButton;
+        Screens.restartButton = RestartButton;
+        Screens.Gameplay_Obj = Gameplay;
+        Screens.LevelWin_Obj = LevelWin;
+        Screens.Quit_Dialog = Quit;
+        Screens.RateUS_Dialog = RateUs;
+        Screens.Pause_Dialog = Pause;
+        Screens.Shop_Main_BT = ShopMain;
+        Screens.Shop_New_BT = ShopNew;
+
+        var referee = new SceneObject("Level Manager");
+        Referee = referee.AddComponent<LevelManager>();
+        Referee.uiManager = Screens;
+
+        Extra?.Invoke();
+    }
+
+    /// <summary>Holds the Escape key down from the next frame on (or lets it go).</summary>
+    public void Escape(bool down)
+    {
+        var feed = World.Devices.Feed.Keyboard;
+        feed.Connected = true;
+        feed.SetKey(Key.Escape, down);
+    }
+}
+
+/// <summary>An ads controller that only records what the game asks of it.</summary>
+public sealed class RecordingAds : AdsController
+{
+    public int Banners, Interstitials, RewardedVideos;
+    public override void Show_Banner_ADS() => Banners++;
+    public override void ShowInterstitial() => Interstitials++;
+    public override void ShowRewardedVideo() => RewardedVideos++;
+
+    public static RecordingAds Install(World world)
+    {
+        RecordingAds ads = null!;
+        world.Build(() => ads = new SceneObject("Ads").AddComponent<RecordingAds>());
+        world.KeepAcrossLoads(ads.SceneObject);
+        instance = ads;
+        return ads;
+    }
+}

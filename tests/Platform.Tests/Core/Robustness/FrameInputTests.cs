@@ -1,0 +1,35 @@
+namespace LobLanes.Platform.Tests.Core.Robustness;
+
+/// <summary>Frame times a host can hand in by mistake.</summary>
+public class FrameInputTests
+{
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(-1f)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_frame_time_that_is_not_a_real_duration_counts_as_zero(float frame)
+    {
+        var world = TestWorld.Create();
+        world.Tick(frame);
+        Assert.Equal(1, GameTime.FrameCount);
+        Assert.Equal(0f, GameTime.DeltaTime);
+        Assert.Equal(0f, GameTime.UnscaledDeltaTime);
+        Assert.Equal(0f, GameTime.Time);
+        Assert.Equal(0f, GameTime.UnscaledTime);
+        world.Tick(0.1f);
+        Assert.Equal(0.1f, GameTime.Time, 5);
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(-2f)]
+    public void A_time_scale_that_is_not_a_real_factor_stops_time(float scale)
+    {
+        var world = TestWorld.Create();
+        GameTime.TimeScale = scale;
+        Assert.Equal(0f, GameTime.TimeScale);
+        world.Tick(0.1f);
+        Assert.Equal(0f, GameTime.Time);
+    }
+}
