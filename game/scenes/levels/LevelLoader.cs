@@ -51,6 +51,15 @@ public static partial class LevelLoader
         return levels.OrderBy(l => l.Number).ToList();
     }
 
+    /// <summary>Reads and validates one level file on its own (no check of the numbering across files).</summary>
+    public static LevelData LoadFile(string path, DesignValues design)
+    {
+        var sink = new ProblemSink(Path.GetFileName(path));
+        var level = ReadFile(path, design, sink);
+        if (sink.Any || level is null) throw new LevelFileException(sink.Problems);
+        return level;
+    }
+
     /// <summary>Reads and validates one level file; null when it has problems (they are in <paramref name="sink"/>).</summary>
     internal static LevelData? ReadFile(string path, DesignValues design, ProblemSink sink)
     {
@@ -59,7 +68,7 @@ public static partial class LevelLoader
         {
             json = File.ReadAllText(path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             sink.Add("", $"cannot be read: {e.Message}");
             return null;
