@@ -99,6 +99,20 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void A_switched_off_or_disabled_source_refuses_to_play()
+    {
+        var (world, source, output) = Scene();
+        source.SceneObject.SetActive(false);
+        source.Play();
+        source.SceneObject.SetActive(true);
+        source.Enabled = false;
+        source.PlayOneShot(source.Clip);
+        Assert.Empty(world.Audio.Voices);
+        Assert.Empty(output.Entries);
+        Assert.Single(world.Log.Tail, l => l.Contains("cannot play"));
+    }
+
+    [Fact]
     public void A_source_without_a_clip_plays_nothing()
     {
         var (world, source, output) = Scene();
