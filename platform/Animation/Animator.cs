@@ -29,7 +29,7 @@ public sealed class Animator : Behaviour
     {
         public AnimatorState? State;
         public float Time;
-        public int StartFrame = -1;
+        public bool Fresh;
         public PoseBinding? Binding;
     }
 
@@ -180,7 +180,7 @@ public sealed class Animator : Behaviour
     {
         run.State = state;
         run.Time = 0f;
-        run.StartFrame = World.Current?.Time.FrameCount ?? 0;
+        run.Fresh = true;
     }
 
     protected override void OnEnable()
@@ -195,14 +195,14 @@ public sealed class Animator : Behaviour
         foreach (var player in GetComponentsInChildren<ClipPlayer>()) player.Evaluate();
         if (controller == null) return;
         EnsureSetUp();
-        int frame = World.Current?.Time.FrameCount ?? 0;
         float dt = GameTime.DeltaTime * speed;
         for (int i = 0; i < runs.Length; i++)
         {
             var run = runs[i];
             var layer = controller.Layers[i];
             TryTransition(layer, run);
-            if (run.StartFrame != frame) run.Time += dt * (run.State?.Speed ?? 1f);
+            if (run.Fresh) run.Fresh = false;
+            else run.Time += dt * (run.State?.Speed ?? 1f);
             pose.Clear();
             var clip = ClipOf(run.State);
             clip?.Sample(pose, run.Time);

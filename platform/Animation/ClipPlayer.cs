@@ -9,7 +9,7 @@ namespace LobLanes.Engine;
 /// </para>
 /// Clips are found in the player's own list first, then in the world's <see cref="ClipLibrary"/>.
 /// Time advances by scaled frame time times <see cref="Speed"/> in the late tick, where the pose is written;
-/// a clip shows its first pose in the frame it was asked for.
+/// a clip shows its first pose in the first late tick after it was asked for.
 /// </summary>
 public sealed class ClipPlayer : Behaviour
 {
@@ -21,14 +21,15 @@ public sealed class ClipPlayer : Behaviour
     AnimationClip? current;
     float time;
     bool playing;
-    int startFrame = -1;
+    // Set by a start; the next evaluation shows the first pose instead of advancing.
+    bool fresh;
 
     // The clip that was playing when the first switch of this frame happened.
     int switchFrame = -1;
     AnimationClip? frameStartClip;
     float frameStartTime;
     bool frameStartPlaying;
-    int frameStartStartFrame;
+    bool frameStartFresh;
 
     PoseBinding? binding;
     readonly Pose pose = new();
@@ -97,7 +98,7 @@ public sealed class ClipPlayer : Behaviour
             frameStartClip = current;
             frameStartTime = time;
             frameStartPlaying = playing;
-            frameStartStartFrame = startFrame;
+            frameStartFresh = fresh;
         }
         if (clip == frameStartClip && frameStartPlaying)
         {
@@ -105,10 +106,10 @@ public sealed class ClipPlayer : Behaviour
             current = clip;
             time = frameStartTime;
             playing = true;
-            startFrame = frameStartStartFrame;
+            fresh = frameStartFresh;
             return true;
         }
-        Begin(clip, frame);
+        Begin(clip);
         return true;
     }
 
@@ -124,9 +125,8 @@ public sealed class ClipPlayer : Behaviour
             WarnMissing(name);
             return false;
         }
-        int frame = World.Current?.Time.FrameCount ?? 0;
         switchFrame = -1;
-        Begin(clip, frame);
+        Begin(clip);
         return true;
     }
 
@@ -146,12 +146,12 @@ public sealed class ClipPlayer : Behaviour
         if (warned.Add(name)) Log.Warn($"{this}: no clip named '{name}'.");
     }
 
-    void Begin(AnimationClip clip, int frame)
+    void Begin(AnimationClip clip)
     {
         current = clip;
         time = 0f;
         playing = true;
-        startFrame = frame;
+        fresh = true;
     }
 
     protected override void OnEnable()
@@ -168,7 +168,8 @@ public sealed class ClipPlayer : Behaviour
         if (evaluatedFrame == frame || !IsActiveAndEnabled) return;
         evaluatedFrame = frame;
         if (current == null || !playing) return;
-        if (startFrame != frame) time += GameTime.DeltaTime * speed;
+        if (fresh) fresh = false;
+        else time += GameTime.DeltaTime * speed;
         if (current.HasEnded(time))
         {
             time = current.Length;

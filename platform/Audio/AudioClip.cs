@@ -52,7 +52,7 @@ public sealed class AudioClip
         if (pcm16 != null) return pcm16;
         var p = new short[samples.Length];
         for (int i = 0; i < samples.Length; i++)
-            p[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * 32767f);
+            p[i] = (short)Math.Clamp(MathF.Round(samples[i] * 32768f), -32768f, 32767f);
         return pcm16 = p;
     }
 

@@ -64,9 +64,13 @@ public sealed class AudioSource : Behaviour
     public float Time => main is { Active: true } ? main.Time : 0f;
     public int OneShotCount => oneShots.Count(v => v.Active);
 
-    /// <summary>Starts <see cref="Clip"/> from its beginning, restarting it if it plays. No clip: nothing.</summary>
+    /// <summary>
+    /// Starts <see cref="Clip"/> from its beginning, restarting it if it plays. No clip, or a source that is
+    /// disabled or switched off: nothing (the latter is logged once).
+    /// </summary>
     public void Play()
     {
+        if (!CanPlay()) return;
         var audio = AudioOf();
         if (main != null) audio.Stop(main);
         main = null;
@@ -77,7 +81,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Plays another clip once over whatever sounds, at this source's volume times <paramref name="volumeScale"/>.</summary>
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
-        if (oneShot == null) return;
+        if (oneShot == null || !CanPlay()) return;
         oneShots.RemoveAll(v => !v.Active);
         oneShots.Add(AudioOf().Start(this, oneShot, loop: false, oneShot: true, scale: volumeScale));
     }
@@ -91,6 +95,17 @@ public sealed class AudioSource : Behaviour
         main = null;
         foreach (var v in oneShots) audio.Stop(v);
         oneShots.Clear();
+    }
+
+    bool warnedInactive;
+
+    // A switched-off source would never advance or end its voice; refuse, as the device would.
+    bool CanPlay()
+    {
+        if (IsActiveAndEnabled) return true;
+        if (!warnedInactive) Log.Warn($"{this}: cannot play a disabled or switched-off audio source.");
+        warnedInactive = true;
+        return false;
     }
 
     AudioSystem AudioOf() => (World.OwnerOf(this) ?? World.Require()).Audio;

@@ -25,7 +25,11 @@ public sealed class AudioSystem
             if (ReferenceEquals(value, output)) return;
             foreach (var v in voices) output.Stop(v);
             output = value;
-            foreach (var v in voices) output.Play(v);
+            foreach (var v in voices)
+            {
+                v.Time = 0f;
+                output.Play(v);
+            }
         }
     }
 

@@ -24,12 +24,13 @@ public static class MathEx
         var f = Vector3.Transform(Vector3.UnitZ, q);
         var r = Vector3.Transform(Vector3.UnitX, q);
         var u = Vector3.Transform(Vector3.UnitY, q);
-        float sinPitch = Math.Clamp(-f.Y, -1f, 1f);
-        float pitch = MathF.Asin(sinPitch);
+        // atan2 keeps the pitch precise near straight up or down, where asin of the height loses digits.
+        float horizontal = MathF.Sqrt(f.X * f.X + f.Z * f.Z);
+        float pitch = MathF.Atan2(-f.Y, horizontal);
         float yaw, roll;
-        if (MathF.Abs(sinPitch) > 0.99999f)
+        if (horizontal < 1e-3f)
         {
-            // Gimbal lock: fold the roll into the yaw.
+            // Gimbal lock (within 0.06 degrees of vertical): yaw and roll turn about the same axis; fold the roll into the yaw.
             roll = 0f;
             yaw = MathF.Atan2(-r.Z, r.X);
         }

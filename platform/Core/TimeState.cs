@@ -24,6 +24,7 @@ public sealed class TimeState
     public float TimeScale
     {
         get => timeScale;
-        set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+        // Negative or non-finite factors stop time: an infinite one would run physics ticks forever.
+        set => timeScale = value < 0f || !float.IsFinite(value) ? 0f : value;
     }
 }

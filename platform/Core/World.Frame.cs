@@ -81,6 +81,8 @@ public sealed partial class World
     /// <summary>Runs frames of a fixed length until <paramref name="seconds"/> of real time have passed.</summary>
     public void Advance(float seconds, float frameSeconds = 1f / 60f)
     {
+        if (!(frameSeconds > 0f) || !float.IsFinite(frameSeconds))
+            throw new ArgumentOutOfRangeException(nameof(frameSeconds), frameSeconds, "A frame must last a positive, finite time.");
         int frames = Math.Max(1, (int)MathF.Round(seconds / frameSeconds));
         for (int i = 0; i < frames; i++) Tick(frameSeconds);
     }
@@ -119,8 +121,11 @@ public sealed partial class World
 
     void Shielded(Action step, string what)
     {
+        // The layers walk the engine's lists too: keep them whole until the step is over.
+        walking++;
         try { step(); }
         catch (Exception ex) { ReportException(ex, what); }
+        finally { walking--; }
     }
 
     void FlushPrefs()

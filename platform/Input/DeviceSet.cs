@@ -24,22 +24,21 @@ public sealed class DeviceSet
     /// <summary>Phase 2: copies the feed into the devices, so "this frame" edges hold for the whole frame.</summary>
     internal void Latch()
     {
-        Keyboard = LatchOne(Feed.Keyboard.Connected, keyboard, d => d.Latch(Feed.Keyboard), d => d.Reset());
-        Mouse = LatchOne(Feed.Mouse.Connected, mouse, d => d.Latch(Feed.Mouse), d => d.Reset());
-        Gamepad = LatchOne(Feed.Gamepad.Connected, gamepad, d => d.Latch(Feed.Gamepad), d => d.Reset());
-        Touchscreen = LatchOne(Feed.Touch.Connected, touchscreen, d => d.Latch(Feed.Touch), d => d.Reset());
-    }
+        // A device away from its feed still consumes the feed, so it comes back with nothing pending.
+        keyboard.Latch(Feed.Keyboard);
+        if (Feed.Keyboard.Connected) Keyboard = keyboard;
+        else { keyboard.Reset(); Keyboard = null; }
 
-    static T? LatchOne<T>(bool connected, T device, Action<T> latch, Action<T> reset) where T : class
-    {
-        if (!connected)
-        {
-            // Edges written while the device is away are dropped, so it comes back with nothing pending.
-            latch(device);
-            reset(device);
-            return null;
-        }
-        latch(device);
-        return device;
+        mouse.Latch(Feed.Mouse);
+        if (Feed.Mouse.Connected) Mouse = mouse;
+        else { mouse.Reset(); Mouse = null; }
+
+        gamepad.Latch(Feed.Gamepad);
+        if (Feed.Gamepad.Connected) Gamepad = gamepad;
+        else { gamepad.Reset(); Gamepad = null; }
+
+        touchscreen.Latch(Feed.Touch);
+        if (Feed.Touch.Connected) Touchscreen = touchscreen;
+        else { touchscreen.Reset(); Touchscreen = null; }
     }
 }

@@ -62,7 +62,8 @@ public sealed class Mesh
 
     /// <summary>
     /// A mesh of triangles made by code: every three entries of <paramref name="indices"/> are one
-    /// triangle, wound clockwise seen from its front in the engine's left-handed frame.
+    /// triangle, wound counter-clockwise as its front face appears on screen (the host's mirror of x keeps
+    /// the picture, so it keeps the winding).
     /// Missing normals are computed by the host (flat); missing colours are white.
     /// </summary>
     public static Mesh Custom(string name, Vector3[] vertices, int[] indices, Vector3[]? normals = null, Vector2[]? uvs = null, Color[]? colors = null)

@@ -18,18 +18,29 @@ public sealed class LogHub
     internal LogHub(IEnumerable<ILogSink> sinks) => this.sinks = sinks.ToList();
 
     /// <summary>The last lines written, oldest first (for tests and crash reports).</summary>
-    public IReadOnlyCollection<string> Tail => tail;
+    public IReadOnlyCollection<string> Tail
+    {
+        get { lock (tail) return tail.ToArray(); }
+    }
 
-    public void AddSink(ILogSink sink) => sinks.Add(sink);
+    public void AddSink(ILogSink sink)
+    {
+        lock (tail) sinks.Add(sink);
+    }
 
     public void Write(LogLevel level, string message)
     {
-        tail.Enqueue(message);
-        while (tail.Count > TailLength) tail.Dequeue();
-        foreach (var s in sinks)
+        // The host's audio or ad callbacks may log from their own threads.
+        lock (tail)
         {
-            try { s.Write(level, message); }
-            catch (IOException) { /* a full disk must not stop the game */ }
+            tail.Enqueue(message);
+            while (tail.Count > TailLength) tail.Dequeue();
+            foreach (var s in sinks)
+            {
+                try { s.Write(level, message); }
+                // A full disk, a closed file or a refused write must not stop the game.
+                catch (Exception ex) when (ex is IOException or ObjectDisposedException or UnauthorizedAccessException) { }
+            }
         }
     }
 

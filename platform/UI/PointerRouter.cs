@@ -15,6 +15,7 @@ internal sealed class PointerRouter
     readonly World world;
     readonly Dictionary<int, PointerTrack> tracks = new();
     readonly List<SceneObject> chain = new();
+    readonly List<PointerTrack> gone = new();
 
     public PointerRouter(UISystem ui, World world)
     {
@@ -44,15 +45,20 @@ internal sealed class PointerRouter
             }
         }
 
-        // A pointer whose device went away lets go of what it held and leaves what it hovered.
-        foreach (var t in tracks.Values.Where(t => !t.SeenThisFrame).ToArray())
+        // A pointer whose device went away lets go of what it held and leaves what it hovered;
+        // a finger that has lifted and left is forgotten.
+        gone.Clear();
+        foreach (var t in tracks.Values)
+            if (!t.SeenThisFrame || (t.IsTouch && !t.Data.IsPressed && t.Hovered.Count == 0)) gone.Add(t);
+        foreach (var t in gone)
         {
-            if (t.Data.IsPressed) Release(t, null);
-            UpdateHover(t, null);
+            if (!t.SeenThisFrame)
+            {
+                if (t.Data.IsPressed) Release(t, null);
+                UpdateHover(t, null);
+            }
             tracks.Remove(t.Data.PointerId);
         }
-        foreach (var t in tracks.Values.Where(t => t.IsTouch && !t.Data.IsPressed && t.Hovered.Count == 0).ToArray())
-            tracks.Remove(t.Data.PointerId);
     }
 
     PointerTrack Track(int id, bool isTouch)

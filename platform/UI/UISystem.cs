@@ -55,19 +55,30 @@ public sealed class UISystem
 
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
 
+    readonly List<Canvas> drawOrder = new();
+
     /// <summary>Active, enabled root canvases, back to front: by sort order, then in the order they became active.</summary>
     public IReadOnlyList<Canvas> GetCanvasesInDrawOrder()
     {
-        var list = canvases.Where(c => !c.IsDestroyed && c.IsActiveAndEnabled && c.Transform is RectTransform && c.IsRootCanvas).ToList();
-        list.Sort((a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.registrationOrder.CompareTo(b.registrationOrder));
+        var list = new List<Canvas>();
+        FillDrawOrder(list);
         return list;
+    }
+
+    void FillDrawOrder(List<Canvas> list)
+    {
+        list.Clear();
+        foreach (var c in canvases)
+            if (!c.IsDestroyed && c.IsActiveAndEnabled && c.Transform is RectTransform && c.IsRootCanvas) list.Add(c);
+        list.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.registrationOrder.CompareTo(b.registrationOrder));
     }
 
     /// <summary>Every graphic that is drawn this frame, back to front (canvas order, then hierarchy order).</summary>
     public void CollectGraphics(List<Graphic> into)
     {
         into.Clear();
-        foreach (var canvas in GetCanvasesInDrawOrder()) Collect(canvas.Transform, into);
+        FillDrawOrder(drawOrder);
+        foreach (var canvas in drawOrder) Collect(canvas.Transform, into);
     }
 
     /// <summary>The graphics of one canvas, back to front.</summary>
@@ -87,7 +98,7 @@ public sealed class UISystem
         }
         foreach (var c in obj.Components)
             if (c is Graphic g && g.IsActiveAndEnabled && t is RectTransform) into.Add(g);
-        foreach (var child in t.Children) Collect(child, into);
+        for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), into);
     }
 
     // ---- hit tests -------------------------------------------------------------------------
@@ -135,7 +146,8 @@ public sealed class UISystem
     /// </summary>
     public void UpdateLayout()
     {
-        var roots = GetCanvasesInDrawOrder();
+        FillDrawOrder(drawOrder);
+        var roots = drawOrder.ToArray();
         foreach (var c in roots) c.EnsureFitted();
         for (int pass = 0; pass < 4; pass++)
         {
@@ -168,7 +180,8 @@ public sealed class UISystem
                 }
             }
         }
-        foreach (var child in t.Children.ToArray()) changed |= Layout(child);
+        // By index: a size handler may re-parent; whatever it moves is placed in the next pass.
+        for (int i = 0; i < t.ChildCount; i++) changed |= Layout(t.GetChild(i));
         return changed;
     }
 

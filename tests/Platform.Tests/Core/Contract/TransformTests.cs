@@ -59,6 +59,8 @@ public class TransformTests
     [InlineData(5, 180, 180)]
     [InlineData(89, 10, 0)]
     [InlineData(271, 100, 0)]
+    [InlineData(89.8f, 30, 20)]
+    [InlineData(270.2f, 300, 340)]
     public void Euler_angles_read_back_as_set_in_the_range_0_to_360(float x, float y, float z)
     {
         var t = Make();

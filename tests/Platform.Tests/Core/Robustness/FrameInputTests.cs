@@ -24,6 +24,7 @@ public class FrameInputTests
     [Theory]
     [InlineData(float.NaN)]
     [InlineData(-2f)]
+    [InlineData(float.PositiveInfinity)]
     public void A_time_scale_that_is_not_a_real_factor_stops_time(float scale)
     {
         var world = TestWorld.Create();
@@ -31,5 +32,16 @@ public class FrameInputTests
         Assert.Equal(0f, GameTime.TimeScale);
         world.Tick(0.1f);
         Assert.Equal(0f, GameTime.Time);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-0.1f)]
+    [InlineData(float.NaN)]
+    public void Advancing_with_frames_of_no_length_is_refused_rather_than_looping(float frame)
+    {
+        var world = TestWorld.Create();
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.Advance(1f, frame));
+        Assert.Equal(0, GameTime.FrameCount);
     }
 }
