@@ -1,0 +1,121 @@
+using LobLanes.Game.Levels;
+
+namespace LobLanes.Game.Tests.Levels;
+
+/// <summary>The loader reads a whole content folder and refuses it, with the bad file's message, when anything is wrong.</summary>
+public sealed class LevelLoaderTests : IDisposable
+{
+    private readonly string content = Path.Combine(Path.GetTempPath(), "loblanes-levels-" + Guid.NewGuid().ToString("N"));
+
+    public LevelLoaderTests()
+    {
+        // A copy of the shipped content, which the tests then damage one way at a time.
+        var shipped = LevelLoader.DefaultContentFolder;
+        Directory.CreateDirectory(Path.Combine(content, LevelLoader.LevelsFolderName));
+        File.Copy(Path.Combine(shipped, DesignValues.FileName), Path.Combine(content, DesignValues.FileName));
+        foreach (var f in Directory.GetFiles(Path.Combine(shipped, LevelLoader.LevelsFolderName), "*.json"))
+            File.Copy(f, Path.Combine(content, LevelLoader.LevelsFolderName, Path.GetFileName(f)));
+    }
+
+    public void Dispose() => Directory.Delete(content, recursive: true);
+
+    private string LevelFile(string name) => Path.Combine(content, LevelLoader.LevelsFolderName, name);
+
+    private LevelFileException Refusal() => Assert.Throws<LevelFileException>(() => LevelLoader.Load(content));
+
+    [Fact]
+    public void A_sound_folder_loads_every_level_in_number_order()
+    {
+        var set = LevelLoader.Load(content);
+
+        Assert.True(set.Levels.Count >= LevelLoader.MinimumLevels);
+        Assert.Equal(Enumerable.Range(1, set.Levels.Count), set.Levels.Select(l => l.Number));
+        Assert.Equal("level07.json", set.Level(7).File);
+    }
+
+    [Fact]
+    public void A_bad_file_refuses_the_folder_with_that_files_message()
+    {
+        var path = LevelFile("level07.json");
+        File.WriteAllText(path, File.ReadAllText(path).Replace("\"kind\": \"door\"", "\"kind\": \"dor\""));
+
+        var e = Refusal();
+
+        Assert.Equal("level07.json", e.File);
+        Assert.Equal("lanes.user[0].kind", e.Field);
+        Assert.StartsWith("level07.json: lanes.user[0].kind: unknown kind \"dor\"", e.Message);
+        Assert.All(e.Problems, p => Assert.Equal("level07.json", p.File));
+    }
+
+    [Fact]
+    public void A_missing_level_number_is_a_gap()
+    {
+        File.Delete(LevelFile("level07.json"));
+
+        var e = Refusal();
+
+        Assert.Equal("levels", e.File);
+        Assert.Contains("there is no file for level 7", e.Problem);
+    }
+
+    [Fact]
+    public void Two_files_with_one_level_number_are_refused()
+    {
+        File.Copy(LevelFile("level03.json"), LevelFile("level3.json"));
+
+        var e = Refusal();
+
+        Assert.Equal("level3.json", e.File);
+        Assert.Equal("level", e.Field);
+        Assert.Contains("level 3 is also defined by level03.json", e.Problem);
+    }
+
+    [Fact]
+    public void A_file_named_for_another_level_is_refused()
+    {
+        File.Move(LevelFile("level20.json"), LevelFile("level21.json"));
+
+        var e = Refusal();
+
+        Assert.Equal("level21.json", e.File);
+        Assert.Contains("named for level 21, but its level field says 20", e.Problem);
+    }
+
+    [Fact]
+    public void Fewer_than_twenty_levels_are_refused()
+    {
+        File.Delete(LevelFile("level20.json"));
+
+        var e = Refusal();
+
+        Assert.Contains("there are 19 levels; the game needs at least 20", e.Message);
+    }
+
+    [Fact]
+    public void A_missing_level_folder_or_design_file_is_named()
+    {
+        File.Delete(Path.Combine(content, DesignValues.FileName));
+        Assert.StartsWith("design.json: the design values file is missing", Refusal().Message);
+
+        Assert.StartsWith("levels: the level folder is missing",
+            Assert.Throws<LevelFileException>(() => LevelLoader.LoadLevels(Path.Combine(content, "nowhere", "levels"), LevelFixtures.Design)).Message);
+    }
+
+    [Theory]
+    [InlineData("\"userInitialSpeed\": 4.0", "\"userInitialSped\": 4.0", "runners.userInitialSped", "unknown field")]
+    [InlineData("\"deathDuration\": 2.0,", "", "runners.deathDuration", "the field is missing")]
+    [InlineData("\"laneWidth\": 2.5", "\"laneWidth\": 4", "track.opponentLaneX", "the lanes overlap")]
+    [InlineData("\"launchForce\": 150", "\"launchForce\": -1", "balls.launchForce", "must be greater than 0")]
+    public void A_bad_design_file_is_refused_naming_its_field(string find, string replace, string field, string problem)
+    {
+        var path = Path.Combine(content, DesignValues.FileName);
+        var text = File.ReadAllText(path);
+        Assert.Contains(find, text);
+        File.WriteAllText(path, text.Replace(find, replace));
+
+        var e = Refusal();
+
+        Assert.All(e.Problems, p => Assert.Equal("design.json", p.File));
+        Assert.Contains(e.Problems, p => p.Field == field && p.Problem.Contains(problem));
+    }
+}
