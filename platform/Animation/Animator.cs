@@ -183,6 +183,12 @@ public sealed class Animator : Behaviour
         run.Fresh = true;
     }
 
+    protected internal override void CopyFrom(Component source, CloneMap map)
+    {
+        base.CopyFrom(source, map);
+        PoseBinding.CopyRests(source.Transform, map);
+    }
+
     protected override void OnEnable()
     {
         // Each activation starts the state machine from its default states; parameters are kept.
