@@ -47,8 +47,9 @@ internal sealed class MainLoop
         using var window = GameWindow.Open(app.ProductName, world.Log);
         if (window == null) return 1;
         using var audio = AudioOutput.Open(world.Log);
-        using var renderer = new SceneRenderer(window, world.Log);
-        var devices = new DeviceFeed(window);
+        world.Audio.Output = audio.Output;
+        using var renderer = new SceneRenderer(world, world.Log);
+        var devices = new RaylibInput();
         world.Renderer = renderer;
         using var _ = CatchInterrupt();
 
@@ -65,7 +66,7 @@ internal sealed class MainLoop
                 if (Frames == 0 && options.FixedDt == null) dt = DefaultFrameSeconds;
                 last = now;
                 world.Tick(dt);
-                audio.Update(world);
+                audio.Update();
                 Frames++;
             }
 
@@ -83,6 +84,8 @@ internal sealed class MainLoop
         finally
         {
             world.Renderer = null;
+            // The device closes with this method; the world's voices must not reach it afterwards.
+            world.Audio.Output = new NullAudioOutput();
         }
         return 0;
     }

@@ -1,18 +1,29 @@
 using Raylib_cs;
-using Color = Raylib_cs.Color;
+using LobLanes.Desktop.Rendering;
 
 namespace LobLanes.Desktop;
 
-/// <summary>Draws one frame of the world's scene: 3D from the main camera, then the UI and toasts.</summary>
+/// <summary>
+/// Draws one frame of the world (phase 6 of <see cref="World.Tick"/>): the 3D scene from the main camera,
+/// then the UI canvases and the visible toast. Installs its font measurer in the world's UI so text wraps
+/// with the face that draws it.
+/// </summary>
 internal sealed class SceneRenderer : IFrameRenderer, IDisposable
 {
-    readonly GameWindow window;
-    readonly LogHub log;
+    readonly GpuTextureCache textures;
+    readonly FontBook fonts;
+    readonly WorldPass worldPass;
+    readonly UiPass uiPass;
+    readonly ToastPass toastPass;
 
-    public SceneRenderer(GameWindow window, LogHub log)
+    public SceneRenderer(World world, LogHub log)
     {
-        this.window = window;
-        this.log = log;
+        textures = new GpuTextureCache();
+        fonts = new FontBook(log);
+        worldPass = new WorldPass(textures, log);
+        uiPass = new UiPass(textures, fonts);
+        toastPass = new ToastPass(fonts);
+        world.UI.TextMeasurer = fonts;
     }
 
     public void Render(World world)
@@ -40,11 +51,17 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
 
     void Draw(World world)
     {
-        Raylib.ClearBackground(new Color(120, 180, 230, 255));
-        Raylib.DrawText("Lob Lanes", 20, 20, 40, Color.White);
+        textures.NextFrame();
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        worldPass.Draw(world, w, h);
+        uiPass.Draw(world, h);
+        toastPass.Draw(world, w, h);
     }
 
     public void Dispose()
     {
+        worldPass.Dispose();
+        fonts.Dispose();
+        textures.Dispose();
     }
 }

@@ -183,6 +183,12 @@ public sealed class Animator : Behaviour
         run.Fresh = true;
     }
 
+    protected internal override void CopyFrom(Component source, CloneMap map)
+    {
+        base.CopyFrom(source, map);
+        PoseBinding.CopyRests(source.Transform, map);
+    }
+
     protected override void OnEnable()
     {
         // Each activation starts the state machine from its default states; parameters are kept.
@@ -204,7 +210,7 @@ public sealed class Animator : Behaviour
             if (run.Fresh) run.Fresh = false;
             else run.Time += dt * (run.State?.Speed ?? 1f);
             pose.Clear();
-            var clip = ClipOf(run.State);
+            var clip = ClipOf(run.State, SceneObject.World);
             clip?.Sample(pose, run.Time);
             run.Binding ??= new PoseBinding(Transform);
             if (i == 0) run.Binding.ApplyBase(pose);
@@ -212,11 +218,11 @@ public sealed class Animator : Behaviour
         }
     }
 
-    static AnimationClip? ClipOf(AnimatorState? state)
+    static AnimationClip? ClipOf(AnimatorState? state, World world)
     {
         if (state == null) return null;
         if (state.Clip != null) return state.Clip;
-        return state.ClipName != null ? Clips.Find(state.ClipName) : null;
+        return state.ClipName != null ? world.Clips.Find(state.ClipName) : null;
     }
 
     void TryTransition(AnimatorLayer layer, LayerRun run)
@@ -235,7 +241,7 @@ public sealed class Animator : Behaviour
         if (target == null) return false;
         if (t.ExitTime is float exit)
         {
-            float length = ClipOf(run.State)?.Length ?? 1f;
+            float length = ClipOf(run.State, SceneObject.World)?.Length ?? 1f;
             if (run.Time / length < exit) return false;
         }
         foreach (var c in t.Conditions)

@@ -154,6 +154,12 @@ public sealed class ClipPlayer : Behaviour
         fresh = true;
     }
 
+    protected internal override void CopyFrom(Component source, CloneMap map)
+    {
+        base.CopyFrom(source, map);
+        PoseBinding.CopyRests(source.Transform, map);
+    }
+
     protected override void OnEnable()
     {
         if (playAutomatically && defaultClip.Length > 0 && FindClip(defaultClip) != null) PlayFromStart(defaultClip);

@@ -61,6 +61,30 @@ internal sealed class PoseBinding
         return null;
     }
 
+    /// <summary>
+    /// Gives the parts of a copied hierarchy the rest poses of their originals and puts them at rest, so a
+    /// copy of a character caught mid-clip does not take that pose for its rest. The root of the copy is
+    /// left alone: the copy is placed after this runs and takes its own rest when first animated.
+    /// </summary>
+    public static void CopyRests(Transform sourceTop, CloneMap map)
+    {
+        var parent = sourceTop.Parent;
+        bool topIsCopyRoot = parent == null || ReferenceEquals(map.Remap(parent), parent);
+        CopyRestsBelow(sourceTop, map, skip: topIsCopyRoot);
+    }
+
+    static void CopyRestsBelow(Transform source, CloneMap map, bool skip)
+    {
+        if (!skip && rests.TryGetValue(source, out var rest) && map.Remap(source) is Transform copy && !ReferenceEquals(copy, source))
+        {
+            rests.AddOrUpdate(copy, new Rest { Position = rest.Position, Rotation = rest.Rotation, Scale = rest.Scale });
+            copy.LocalPosition = rest.Position;
+            copy.LocalRotation = rest.Rotation;
+            copy.LocalScale = rest.Scale;
+        }
+        foreach (var child in source.Children) CopyRestsBelow(child, map, skip: false);
+    }
+
     static Rest RestOf(Transform t) => rests.GetValue(t, static x => new Rest
     {
         Position = x.LocalPosition,

@@ -89,7 +89,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Silences the clip and every one-shot.</summary>
     public void Stop()
     {
-        var audio = World.OwnerOf(this)?.Audio ?? World.Current?.Audio;
+        var audio = World.OwnerOf(this)?.Audio;
         if (audio == null) return;
         if (main != null) audio.Stop(main);
         main = null;
@@ -112,7 +112,7 @@ public sealed class AudioSource : Behaviour
 
     void RefreshVoices()
     {
-        var audio = World.Current?.Audio;
+        var audio = World.OwnerOf(this)?.Audio;
         if (audio == null) return;
         if (main != null) audio.Refresh(main);
         foreach (var v in oneShots) audio.Refresh(v);

@@ -28,13 +28,21 @@ public abstract class Behaviour : Component
     /// <summary>Enabled, and its object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && SceneObject.ActiveInHierarchy;
 
+    /// <summary>Once, when the object is first active (at AddComponent, at the end of its build group, or at its first SetActive(true)).</summary>
     protected virtual void Awake() { }
+    /// <summary>Each time the behaviour becomes enabled on an active object; right after Awake the first time.</summary>
     protected virtual void OnEnable() { }
+    /// <summary>Once, before the first physics tick or Update it takes part in; never for an object removed before it started.</summary>
     protected virtual void Start() { }
+    /// <summary>Every frame, step 4, after the physics ticks; <see cref="GameTime.DeltaTime"/> is the scaled frame time.</summary>
     protected virtual void Update() { }
+    /// <summary>Every frame, step 4, after Update and the routines.</summary>
     protected virtual void LateUpdate() { }
+    /// <summary>Every physics tick, step 3, before the physics step; <see cref="GameTime.DeltaTime"/> is 0.02.</summary>
     protected virtual void FixedUpdate() { }
+    /// <summary>When disabled, when the object or a parent is switched off, and before removal.</summary>
     protected virtual void OnDisable() { }
+    /// <summary>When the behaviour or its object is removed (step 5, or a scene load), if it was ever awoken.</summary>
     protected virtual void OnDestroy() { }
     protected internal virtual void OnTriggerEnter(Collider other) { }
     protected internal virtual void OnTriggerStay(Collider other) { }
@@ -52,7 +60,10 @@ public abstract class Behaviour : Component
     internal void CallOnDisable() => OnDisable();
     internal void CallOnDestroy() => OnDestroy();
 
-    /// <summary>Starts a timed routine owned by this behaviour; it runs to its first yield at once.</summary>
+    /// <summary>
+    /// Starts a timed routine owned by this behaviour; it runs to its first yield at once. It ends when its
+    /// object is switched off or removed (not when the behaviour is disabled); on an inactive object it never runs.
+    /// </summary>
     public Routine StartRoutine(System.Collections.IEnumerator routine) =>
         (World.OwnerOf(this) ?? World.Require()).StartRoutine(this, routine);
 

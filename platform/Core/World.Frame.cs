@@ -11,6 +11,20 @@ public sealed partial class World
     /// </summary>
     public void Tick(float frameSeconds)
     {
+        // A frame inside a frame would run hooks out of every order the game relies on.
+        if (ticking) throw new InvalidOperationException("World.Tick was called from inside a frame.");
+        ticking = true;
+        try { RunFrame(frameSeconds); }
+        finally { ticking = false; }
+    }
+
+    bool ticking;
+
+    /// <summary>True while <see cref="Tick"/> runs (hooks, routines and the host's drawing are inside a frame).</summary>
+    public bool InFrame => ticking;
+
+    void RunFrame(float frameSeconds)
+    {
         current = this;
         // A host clock that jumps back or reports nonsense must not run time backwards or forever.
         if (!float.IsFinite(frameSeconds) || frameSeconds < 0f) frameSeconds = 0f;

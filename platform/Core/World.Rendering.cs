@@ -16,8 +16,14 @@ public sealed partial class World
     /// <summary>Audio sources, their voices, the listener volume and the output seam.</summary>
     public AudioSystem Audio { get; } = new();
 
-    /// <summary>The toast service; by default a board that records and keeps the visible toasts.</summary>
-    public IToastService ToastService { get; set; } = new ToastBoard();
+    IToastService? toastService;
+
+    /// <summary>The toast service; by default a board on this world's real clock that records and keeps the visible toasts.</summary>
+    public IToastService ToastService
+    {
+        get => toastService ??= new ToastBoard(() => Time.UnscaledTime);
+        set => toastService = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>The share facility; by default a recorder of the shared texts.</summary>
     public IShareService ShareService { get; set; } = new RecordingShareService();

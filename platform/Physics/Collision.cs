@@ -1,12 +1,46 @@
+using System.Numerics;
+
 namespace LobLanes.Engine;
 
-/// <summary>What a solid contact hook is told about the other side.</summary>
+/// <summary>
+/// What a solid contact hook (OnCollisionEnter/Stay/Exit) is told, from the receiving side's point of view:
+/// the other collider, its object and tag, and where the two touch. World frame, world units.
+/// </summary>
 public sealed class Collision
 {
+    /// <summary>The other side's collider.</summary>
     public Collider Collider { get; }
+    /// <summary>The receiving side's own collider (null when built by hand with only the other collider).</summary>
+    public Collider? ThisCollider { get; }
+    /// <summary>The other collider's object.</summary>
     public SceneObject SceneObject => Collider.SceneObject;
     public Transform Transform => Collider.Transform;
+    /// <summary>The other collider's object's tag.</summary>
     public string Tag => Collider.SceneObject.Tag;
+    /// <summary>The rigid body the other collider moves with; null for a static collider.</summary>
+    public RigidBody? RigidBody => Collider.AttachedRigidBody;
+    /// <summary>A point where the two touch (midway between the two surfaces).</summary>
+    public Vector3 Point { get; }
+    /// <summary>Unit contact normal pointing from the other collider towards this one.</summary>
+    public Vector3 Normal { get; }
+    /// <summary>Signed distance between the surfaces: negative when they overlap.</summary>
+    public float Separation { get; }
+    /// <summary>The other body's velocity minus this body's, as they were before the step that reported the contact.</summary>
+    public Vector3 RelativeVelocity { get; }
 
     public Collision(Collider other) => Collider = other;
+
+    public Collision(Collider other, Collider self, Vector3 point, Vector3 normal, float separation, Vector3 relativeVelocity)
+    {
+        Collider = other;
+        ThisCollider = self;
+        Point = point;
+        Normal = normal;
+        Separation = separation;
+        RelativeVelocity = relativeVelocity;
+    }
+
+    public bool CompareTag(string tag) => Collider.SceneObject.Tag == tag;
+
+    public override string ToString() => $"Collision with {Collider}";
 }

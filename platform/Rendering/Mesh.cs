@@ -62,8 +62,8 @@ public sealed class Mesh
 
     /// <summary>
     /// A mesh of triangles made by code: every three entries of <paramref name="indices"/> are one
-    /// triangle, wound counter-clockwise as its front face appears on screen (the host's mirror of x keeps
-    /// the picture, so it keeps the winding).
+    /// triangle, wound clockwise as its front face appears on screen (the left-handed convention; the
+    /// host's mirror of x keeps the picture, so it keeps the winding and culls by it).
     /// Missing normals are computed by the host (flat); missing colours are white.
     /// </summary>
     public static Mesh Custom(string name, Vector3[] vertices, int[] indices, Vector3[]? normals = null, Vector2[]? uvs = null, Color[]? colors = null)

@@ -160,7 +160,8 @@ public sealed class UISystem
     bool Layout(Transform t)
     {
         var obj = t.SceneObject;
-        if (!obj.ActiveInHierarchy || obj.IsDestroyed) return false;
+        // Objects still being built (inside World.Build) hear their first layout once they are live.
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed || !obj.live) return false;
         bool changed = false;
         if (t is RectTransform rt)
         {

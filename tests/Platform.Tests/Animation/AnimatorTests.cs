@@ -162,6 +162,26 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void A_state_may_name_its_clip_from_the_world_library()
+    {
+        var world = TestWorld.Create();
+        Clips.Register(new AnimationClip("door_open", 0.5f, ClipWrap.ClampForever, (p, t) => p.Rotate("hinge", 0f, -180f * t, 0f)));
+        Animator a = null!;
+        world.Build(() =>
+        {
+            var door = new SceneObject("Door");
+            new SceneObject("hinge", door.Transform);
+            a = door.AddComponent<Animator>();
+            a.Controller = new AnimatorController
+            {
+                Layers = new[] { new AnimatorLayer { Name = "Base", States = new[] { new AnimatorState { Name = "Open", ClipName = "door_open" } } } },
+            };
+        });
+        world.Advance(1f, F);
+        Assert.Equal(270f, Yaw(a), 1);
+    }
+
+    [Fact]
     public void Switching_the_object_on_again_restarts_the_states_and_keeps_the_parameters()
     {
         var world = TestWorld.Create();

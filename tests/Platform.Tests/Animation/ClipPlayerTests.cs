@@ -132,6 +132,24 @@ public sealed class ClipPlayerTests
     }
 
     [Fact]
+    public void A_copy_keeps_the_clips_and_default_and_poses_its_own_parts()
+    {
+        var world = TestWorld.Create();
+        var model = Rig.Build(world, out var player);
+        player.DefaultClip = "wave";
+        player.Play("run");
+        world.Tick(F);
+
+        var copy = SceneObject.Instantiate(model);
+        var copyPlayer = copy.GetComponent<ClipPlayer>()!;
+        Assert.Equal("wave", copyPlayer.CurrentClipName);   // the default plays on the copy's activation
+        world.Advance(0.5f, F);
+        Assert.InRange(Rig.Pitch(copy, "arm_R"), 40f, 46f);  // from the rest pose, not from the run pose it was copied in
+        Assert.Equal(0f, Rig.Pitch(copy, "leg_L"), 3);
+        Assert.Equal(30f, Rig.Pitch(model, "arm_R"), 2);     // the original still runs its own clip
+    }
+
+    [Fact]
     public void The_default_clip_plays_from_the_start_each_time_the_object_is_switched_on()
     {
         var world = TestWorld.Create();

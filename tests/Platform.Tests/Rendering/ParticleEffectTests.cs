@@ -77,6 +77,29 @@ public sealed class ParticleEffectTests
     }
 
     [Fact]
+    public void A_copy_of_an_effect_template_keeps_its_settings_and_plays_by_itself()
+    {
+        var world = TestWorld.Create();
+        var template = world.BuildTemplate(() =>
+        {
+            var o = new SceneObject("Magic_Goal");
+            var f = o.AddComponent<ParticleEffect>();
+            f.BurstCount = 7;
+            f.StartColor = Color.Yellow;
+            return o;
+        });
+        world.Tick(TestWorld.Frame);
+        Assert.Empty(world.Drawing.ParticleEffects);
+
+        var copy = SceneObject.Instantiate(template, new Vector3(1, 2, 3), Quaternion.Identity).GetComponent<ParticleEffect>()!;
+        world.Tick(TestWorld.Frame);
+        Assert.Equal(7, copy.ParticleCount);
+        Assert.All(copy.Particles, p => Assert.Equal(Color.Yellow, p.Color));
+        Assert.Equal(0, template.GetComponent<ParticleEffect>()!.ParticleCount);
+        Assert.Single(world.Drawing.ParticleEffects, copy);
+    }
+
+    [Fact]
     public void Effects_do_not_shift_the_games_random_sequence()
     {
         var quiet = TestWorld.Create(seed: 7);

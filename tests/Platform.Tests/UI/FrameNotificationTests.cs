@@ -119,4 +119,19 @@ public class FrameNotificationTests
         world.Tick(TestWorld.Frame);
         Assert.NotEmpty(pad.Heights);
     }
+
+    [Fact]
+    public void A_rectangle_built_in_a_group_hears_its_first_layout_after_the_group_is_live()
+    {
+        InsetPad? pad = null;
+        world.Build(() =>
+        {
+            var rt = UiScene.Fill(canvas.Transform, "pad");
+            pad = rt.SceneObject.AddComponent<InsetPad>();
+            world.UI.UpdateLayout();
+            Assert.Empty(pad.Heights);
+        });
+        world.Tick(TestWorld.Frame);
+        Assert.NotEmpty(pad!.Heights);
+    }
 }

@@ -44,4 +44,19 @@ public class FrameInputTests
         Assert.Throws<ArgumentOutOfRangeException>(() => world.Advance(1f, frame));
         Assert.Equal(0, GameTime.FrameCount);
     }
+
+    [Fact]
+    public void A_hook_that_ticks_the_world_is_refused_and_the_frame_finishes_normally()
+    {
+        var log = new MemoryLogSink();
+        var world = TestWorld.Create(log: log);
+        var r = world.Spawn<Fixtures.HookRecorder>("Impatient", x => x.onUpdate = _ => World.Current!.Tick(0.1f));
+        world.Tick(0.05f);
+        Assert.Equal(1, GameTime.FrameCount);
+        Assert.Equal(0.05f, GameTime.Time, 5);
+        Assert.Equal(1, world.ExceptionCount);
+        Assert.True(log.Contains("inside a frame"));
+        Assert.Equal(1, r.updates);
+        Assert.False(world.InFrame);
+    }
 }

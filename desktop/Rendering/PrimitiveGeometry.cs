@@ -1,0 +1,236 @@
+using System.Numerics;
+
+namespace LobLanes.Desktop.Rendering;
+
+/// <summary>
+/// The built-in shapes as triangles in the engine's local frame, at the sizes <see cref="PrimitiveKind"/>
+/// documents (unit size, centred on the origin). Built once per shape by <see cref="GpuMeshCache"/>.
+/// </summary>
+internal static class PrimitiveGeometry
+{
+    const int Slices = 32;
+    const int Rings = 16;
+
+    public static Geometry Build(PrimitiveKind kind, float tubeRadius) => kind switch
+    {
+        PrimitiveKind.Cube => Cube(),
+        PrimitiveKind.Sphere => Sphere(0.5f),
+        PrimitiveKind.Cylinder => Cylinder(),
+        PrimitiveKind.Capsule => Capsule(),
+        PrimitiveKind.Cone => Cone(),
+        PrimitiveKind.Plane => Plane(),
+        PrimitiveKind.Quad => Quad(),
+        PrimitiveKind.Torus => Torus(tubeRadius),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "not a built-in shape"),
+    };
+
+    static Geometry Cube()
+    {
+        var g = new Geometry();
+        // Each face: its normal and two axes spanning it.
+        (Vector3 n, Vector3 u, Vector3 v)[] faces =
+        {
+            (Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY), (-Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY),
+            (Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ), (-Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ),
+            (Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY), (-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY),
+        };
+        foreach (var (n, u, v) in faces)
+        {
+            var c = n * 0.5f;
+            int a = g.Add(c - u * 0.5f - v * 0.5f, n, new Vector2(0, 0));
+            int b = g.Add(c + u * 0.5f - v * 0.5f, n, new Vector2(1, 0));
+            int d = g.Add(c + u * 0.5f + v * 0.5f, n, new Vector2(1, 1));
+            int e = g.Add(c - u * 0.5f + v * 0.5f, n, new Vector2(0, 1));
+            g.Quad(a, b, d, e);
+        }
+        return g;
+    }
+
+    static Geometry Sphere(float r)
+    {
+        var g = new Geometry();
+        AddSphereBand(g, r, Vector3.Zero, 0f, MathF.PI, Rings, 0f, 1f);
+        return g;
+    }
+
+    /// <summary>A band of a sphere from polar angle <paramref name="from"/> to <paramref name="to"/> (0 is straight up).</summary>
+    static void AddSphereBand(Geometry g, float r, Vector3 centre, float from, float to, int rings, float v0, float v1)
+    {
+        int start = g.VertexCount;
+        for (int i = 0; i <= rings; i++)
+        {
+            float polar = from + (to - from) * i / rings;
+            for (int j = 0; j <= Slices; j++)
+            {
+                float az = MathF.Tau * j / Slices;
+                var n = new Vector3(MathF.Sin(polar) * MathF.Sin(az), MathF.Cos(polar), MathF.Sin(polar) * MathF.Cos(az));
+                g.Add(centre + n * r, n, new Vector2((float)j / Slices, v1 + (v0 - v1) * i / rings));
+            }
+        }
+        Grid(g, start, rings, Slices);
+    }
+
+    static void Grid(Geometry g, int start, int rows, int cols)
+    {
+        for (int i = 0; i < rows; i++)
+            for (int j = 0; j < cols; j++)
+            {
+                int a = start + i * (cols + 1) + j;
+                int b = a + 1;
+                int c = a + cols + 1;
+                int d = c + 1;
+                if (Vector3.Cross(g.Positions[b] - g.Positions[a], g.Positions[c] - g.Positions[a]).LengthSquared() > 1e-12f)
+                    g.Triangle(a, b, c);
+                if (Vector3.Cross(g.Positions[c] - g.Positions[b], g.Positions[d] - g.Positions[b]).LengthSquared() > 1e-12f)
+                    g.Triangle(b, d, c);
+            }
+    }
+
+    static void Disc(Geometry g, float y, float r, bool up)
+    {
+        var n = up ? Vector3.UnitY : -Vector3.UnitY;
+        int centre = g.Add(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
+        int first = g.VertexCount;
+        for (int j = 0; j <= Slices; j++)
+        {
+            float az = MathF.Tau * j / Slices;
+            float s = MathF.Sin(az), c = MathF.Cos(az);
+            g.Add(new Vector3(s * r, y, c * r), n, new Vector2(0.5f + s * 0.5f, 0.5f + c * 0.5f));
+        }
+        for (int j = 0; j < Slices; j++) g.Triangle(centre, first + j, first + j + 1);
+    }
+
+    static void Tube(Geometry g, float r, float y0, float y1, float v0, float v1)
+    {
+        int start = g.VertexCount;
+        for (int i = 0; i <= 1; i++)
+        {
+            float y = i == 0 ? y1 : y0;
+            for (int j = 0; j <= Slices; j++)
+            {
+                float az = MathF.Tau * j / Slices;
+                var n = new Vector3(MathF.Sin(az), 0, MathF.Cos(az));
+                g.Add(new Vector3(n.X * r, y, n.Z * r), n, new Vector2((float)j / Slices, i == 0 ? v1 : v0));
+            }
+        }
+        Grid(g, start, 1, Slices);
+    }
+
+    static Geometry Cylinder()
+    {
+        var g = new Geometry();
+        Tube(g, 0.5f, -0.5f, 0.5f, 0f, 1f);
+        Disc(g, 0.5f, 0.5f, up: true);
+        Disc(g, -0.5f, 0.5f, up: false);
+        return g;
+    }
+
+    static Geometry Capsule()
+    {
+        var g = new Geometry();
+        AddSphereBand(g, 0.5f, new Vector3(0, 0.5f, 0), 0f, MathF.PI / 2, Rings / 2, 0.75f, 1f);
+        Tube(g, 0.5f, -0.5f, 0.5f, 0.25f, 0.75f);
+        AddSphereBand(g, 0.5f, new Vector3(0, -0.5f, 0), MathF.PI / 2, MathF.PI, Rings / 2, 0f, 0.25f);
+        return g;
+    }
+
+    static Geometry Cone()
+    {
+        var g = new Geometry();
+        // Side normals lean up by the slope: the side rises 1 over a run of 0.5.
+        float ny = 0.5f / MathF.Sqrt(1.25f), nr = 1f / MathF.Sqrt(1.25f);
+        for (int j = 0; j < Slices; j++)
+        {
+            float a0 = MathF.Tau * j / Slices, a1 = MathF.Tau * (j + 1) / Slices, am = (a0 + a1) * 0.5f;
+            var n0 = new Vector3(MathF.Sin(a0) * nr, ny, MathF.Cos(a0) * nr);
+            var n1 = new Vector3(MathF.Sin(a1) * nr, ny, MathF.Cos(a1) * nr);
+            var nm = new Vector3(MathF.Sin(am) * nr, ny, MathF.Cos(am) * nr);
+            int b0 = g.Add(new Vector3(MathF.Sin(a0) * 0.5f, -0.5f, MathF.Cos(a0) * 0.5f), n0, new Vector2((float)j / Slices, 0));
+            int b1 = g.Add(new Vector3(MathF.Sin(a1) * 0.5f, -0.5f, MathF.Cos(a1) * 0.5f), n1, new Vector2((float)(j + 1) / Slices, 0));
+            int tip = g.Add(new Vector3(0, 0.5f, 0), nm, new Vector2((j + 0.5f) / Slices, 1));
+            g.Triangle(b0, b1, tip);
+        }
+        Disc(g, -0.5f, 0.5f, up: false);
+        return g;
+    }
+
+    static Geometry Plane()
+    {
+        var g = new Geometry();
+        const int n = 10; // a few cells so point lights and fog shade a floor smoothly
+        int start = g.VertexCount;
+        for (int i = 0; i <= n; i++)
+            for (int j = 0; j <= n; j++)
+                g.Add(new Vector3(-0.5f + (float)j / n, 0, 0.5f - (float)i / n), Vector3.UnitY, new Vector2((float)j / n, 1f - (float)i / n));
+        Grid(g, start, n, n);
+        return g;
+    }
+
+    static Geometry Quad()
+    {
+        var g = new Geometry();
+        var n = -Vector3.UnitZ;
+        int a = g.Add(new Vector3(-0.5f, -0.5f, 0), n, new Vector2(0, 0));
+        int b = g.Add(new Vector3(0.5f, -0.5f, 0), n, new Vector2(1, 0));
+        int c = g.Add(new Vector3(0.5f, 0.5f, 0), n, new Vector2(1, 1));
+        int d = g.Add(new Vector3(-0.5f, 0.5f, 0), n, new Vector2(0, 1));
+        g.Quad(a, b, c, d);
+        return g;
+    }
+
+    static Geometry Torus(float tube)
+    {
+        var g = new Geometry();
+        const float ring = 0.5f;
+        int start = g.VertexCount;
+        int sides = Rings;
+        for (int i = 0; i <= sides; i++)
+        {
+            float t = MathF.Tau * i / sides;
+            for (int j = 0; j <= Slices; j++)
+            {
+                float az = MathF.Tau * j / Slices;
+                var radial = new Vector3(MathF.Sin(az), 0, MathF.Cos(az));
+                var n = radial * MathF.Cos(t) + Vector3.UnitY * MathF.Sin(t);
+                g.Add(radial * ring + n * tube, n, new Vector2((float)j / Slices, (float)i / sides));
+            }
+        }
+        Grid(g, start, sides, Slices);
+        return g;
+    }
+
+    /// <summary>A custom mesh's data as geometry; missing normals become flat normals of each triangle.</summary>
+    public static Geometry FromCustom(Mesh mesh)
+    {
+        var verts = mesh.Vertices;
+        var idx = mesh.Indices;
+        var normals = mesh.Normals;
+        var uvs = mesh.Uvs;
+        var colors = mesh.Colors;
+        var g = new Geometry(withColors: colors != null);
+        if (normals != null)
+        {
+            for (int i = 0; i < verts.Count; i++)
+            {
+                g.Add(verts[i], normals[i], uvs != null ? uvs[i] : Vector2.Zero);
+                g.Colors?.Add(colors![i]);
+            }
+            g.Indices.AddRange(idx);
+            return g;
+        }
+        // Flat shading: each triangle gets its own three vertices with the face normal (clockwise fronts give
+        // the outward normal through the ordinary cross product).
+        for (int t = 0; t + 2 < idx.Count; t += 3)
+        {
+            int a = idx[t], b = idx[t + 1], c = idx[t + 2];
+            var n = Vector3.Cross(verts[b] - verts[a], verts[c] - verts[a]);
+            n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
+            foreach (int k in stackalloc[] { a, b, c })
+            {
+                g.Indices.Add(g.Add(verts[k], n, uvs != null ? uvs[k] : Vector2.Zero));
+                g.Colors?.Add(colors![k]);
+            }
+        }
+        return g;
+    }
+}

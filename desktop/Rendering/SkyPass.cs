@@ -1,0 +1,72 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace LobLanes.Desktop.Rendering;
+
+/// <summary>
+/// The scene's sky: a sphere around the eye, drawn first without depth, shaded from the sky material's top,
+/// horizon and bottom colours with its panorama wrapped around, and turned about the vertical by "_Rotation".
+/// </summary>
+internal sealed unsafe class SkyPass : IDisposable
+{
+    readonly Shader shader;
+    Raylib_cs.Material material;
+    readonly Raylib_cs.Mesh sphere;
+    readonly int locTop, locHorizon, locBottom, locHasPanorama;
+    readonly bool valid;
+
+    public SkyPass(LogHub log)
+    {
+        shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        valid = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
+        if (!valid) log.Error("renderer: the sky shader did not compile; the sky is drawn as its horizon colour");
+        locTop = Raylib.GetShaderLocation(shader, "topColor");
+        locHorizon = Raylib.GetShaderLocation(shader, "horizonColor");
+        locBottom = Raylib.GetShaderLocation(shader, "bottomColor");
+        locHasPanorama = Raylib.GetShaderLocation(shader, "hasPanorama");
+        material = Raylib.LoadMaterialDefault();
+        if (valid) material.Shader = shader;
+        sphere = GpuMeshCache.Upload(PrimitiveGeometry.Build(PrimitiveKind.Sphere, 0f));
+    }
+
+    /// <summary>Draws the sky for an eye at <paramref name="eye"/>; call inside the 3D pass, before anything else.</summary>
+    public void Draw(LobLanes.Engine.Material sky, Vector3 eye, float farClip, GpuTextureCache textures)
+    {
+        var top = sky.GetColor(Sky.TopColorProperty);
+        var horizon = sky.GetColor(Sky.HorizonColorProperty);
+        var bottom = sky.GetColor(Sky.BottomColorProperty);
+        var panorama = sky.MainTexture;
+        if (valid)
+        {
+            Raylib.SetShaderValue(shader, locTop, Rgb(top), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, locHorizon, Rgb(horizon), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, locBottom, Rgb(bottom), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(shader, locHasPanorama, panorama != null ? 1 : 0, ShaderUniformDataType.Int);
+        }
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(panorama);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = valid ? Raylib_cs.Color.White : Coordinates.ToRaylib(horizon);
+
+        // Inside the far plane, whatever the camera's range.
+        float size = Math.Max(1f, farClip * 0.9f);
+        var local = Matrix4x4.CreateScale(size)
+                    * Matrix4x4.CreateFromQuaternion(MathEx.Euler(0f, sky.GetFloat(Sky.RotationProperty), 0f))
+                    * Matrix4x4.CreateTranslation(eye);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.DrawMesh(sphere, material, Coordinates.ModelMatrix(local));
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+    }
+
+    static Vector3 Rgb(LobLanes.Engine.Color c) => new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f));
+
+    public void Dispose()
+    {
+        Raylib.UnloadMesh(sphere);
+        if (valid) Raylib.UnloadShader(shader);
+        Raylib.MemFree(material.Maps);
+    }
+}

@@ -1,0 +1,11 @@
+namespace LobLanes.Engine;
+
+internal enum ContactKind
+{
+    CollisionEnter,
+    CollisionStay,
+    CollisionExit,
+    TriggerEnter,
+    TriggerStay,
+    TriggerExit,
+}

@@ -1,0 +1,305 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+
+namespace LobLanes.Engine;
+
+/// <summary>
+/// Turns each physics tick's touching pairs into contact hooks. Solid pairs come from the pairs Jitter2's narrow
+/// phase looked at in the step; a pair counts as touching when, after the step, the shapes are within
+/// <see cref="PhysicsScene.ContactOffset"/> of each other or the solver pushed them apart in the step (a swept
+/// or speculative contact that stopped a fast ball). Trigger volumes are tested here with Jitter2's tree and
+/// overlap test, whatever the motion of either side. Enter is reported on the first tick of a pair, stay on
+/// every later tick (for triggers also on the first, after enter), exit on the first tick without it. A pair
+/// whose collider is switched off, removed, or whose body stops detecting collisions ends without exit.
+/// </summary>
+internal sealed class ContactTracker
+{
+    readonly PhysicsScene scene;
+    readonly List<(RigidBodyShape a, RigidBodyShape b, Collider ca, Collider cb)> candidates = new();
+    readonly HashSet<PairKey> candidateKeys = new();
+    PairSet solidBefore = new(), solidNow = new();
+    PairSet triggerBefore = new(), triggerNow = new();
+    readonly List<ContactEvent> events = new();
+    readonly List<Collider> volumes = new();
+    readonly List<IDynamicTreeProxy> hits = new();
+    readonly List<Behaviour> receivers = new();
+
+    public ContactTracker(PhysicsScene scene) => this.scene = scene;
+
+    public bool HasPairs => solidBefore.Count > 0 || triggerBefore.Count > 0;
+
+    public void BeginStep()
+    {
+        candidates.Clear();
+        candidateKeys.Clear();
+    }
+
+    /// <summary>Called by the narrow-phase filter during the step.</summary>
+    public void AddCandidate(RigidBodyShape a, RigidBodyShape b, Collider ca, Collider cb)
+    {
+        if (candidateKeys.Add(PairKey.Of(ca, cb))) candidates.Add((a, b, ca, cb));
+    }
+
+    /// <summary>A collider left physics: its pairs end without notifications.</summary>
+    public void Forget(Collider c)
+    {
+        solidBefore.RemoveWith(c);
+        triggerBefore.RemoveWith(c);
+    }
+
+    /// <summary>After the step: finds this tick's pairs and queues the notifications.</summary>
+    public void Collect()
+    {
+        CollectSolid();
+        CollectTriggers();
+        events.Clear();
+        Compare(solidBefore, solidNow, ContactKind.CollisionEnter, ContactKind.CollisionStay, ContactKind.CollisionExit, stayOnEnter: false);
+        Compare(triggerBefore, triggerNow, ContactKind.TriggerEnter, ContactKind.TriggerStay, ContactKind.TriggerExit, stayOnEnter: true);
+        (solidBefore, solidNow) = (solidNow, solidBefore);
+        (triggerBefore, triggerNow) = (triggerNow, triggerBefore);
+    }
+
+    void CollectSolid()
+    {
+        solidNow.Clear();
+        var jitter = scene.Jitter;
+        if (jitter == null) return;
+        foreach (var (a, b, ca, cb) in candidates)
+        {
+            // Shapes replaced or removed during the step's callbacks are not reported.
+            if (!ca.registered || !cb.registered || ca.shape != a || cb.shape != b) continue;
+            var ba = a.RigidBody;
+            var bb = b.RigidBody;
+            if (ba == null || bb == null) continue;
+            bool measured = NarrowPhase.Collision(a, b, ba.Orientation, bb.Orientation, ba.Position, bb.Position,
+                out var pointA, out var pointB, out var normal, out float penetration);
+            bool touching = measured && penetration >= -PhysicsScene.ContactOffset;
+            if (!touching) touching = SolverPushed(jitter, a, b);
+            if (!touching) continue;
+            var point = measured ? (pointA.ToNumerics() + pointB.ToNumerics()) * 0.5f : ba.Position.ToNumerics();
+            var n = measured ? normal.ToNumerics() : Vector3.Zero;
+            solidNow.Add(ContactPair.Of(ca, cb, point, n, measured ? -penetration : 0f));
+        }
+    }
+
+    /// <summary>Whether the solver applied a normal impulse to the pair in the last substep.</summary>
+    static bool SolverPushed(Jitter2.World jitter, RigidBodyShape a, RigidBodyShape b)
+    {
+        ulong ia = a.ShapeId, ib = b.ShapeId;
+        if (!jitter.GetArbiter(Math.Min(ia, ib), Math.Max(ia, ib), out var arbiter)) return false;
+        ref var data = ref arbiter.Handle.Data;
+        // Bits 0-3: contacts valid now; bits 4-7: contacts used by the last solve.
+        uint used = (data.UsageMask | (data.UsageMask >> 4)) & 0xF;
+        return ((used & 1) != 0 && data.Contact0.Impulse > 0f)
+            || ((used & 2) != 0 && data.Contact1.Impulse > 0f)
+            || ((used & 4) != 0 && data.Contact2.Impulse > 0f)
+            || ((used & 8) != 0 && data.Contact3.Impulse > 0f);
+    }
+
+    void CollectTriggers()
+    {
+        triggerNow.Clear();
+        volumes.Clear();
+        foreach (var c in scene.Colliders)
+        {
+            if (!c.IsTrigger || (c.host != null && !c.host.DetectCollisions)) continue;
+            PlaceVolume(c);
+            volumes.Add(c);
+        }
+        var jitter = scene.Jitter;
+        for (int i = 0; i < volumes.Count; i++)
+        {
+            var t = volumes[i];
+            var shapeT = t.volume!;
+            var rotT = t.volumeRotation.ToJ();
+            var posT = t.volumePosition.ToJ();
+            if (jitter != null)
+            {
+                hits.Clear();
+                jitter.DynamicTree.Query(hits, t.volumeBox);
+                foreach (var proxy in hits)
+                {
+                    if (proxy is not RigidBodyShape s || !scene.TryGetOwner(s, out var other)) continue;
+                    if (other.host != null && other.host == t.host) continue; // the volume's own body
+                    if (scene.LayersIgnored(t.SceneObject.Layer, other.SceneObject.Layer)) continue;
+                    var body = s.RigidBody;
+                    if (body == null) continue;
+                    if (!NarrowPhase.Overlap(shapeT, s, rotT, body.Orientation, posT, body.Position)) continue;
+                    triggerNow.Add(ContactPair.Of(t, other, body.Position.ToNumerics(), Vector3.Zero, 0f));
+                }
+            }
+            // Two volumes meet only when one of them moves with a rigid body.
+            for (int j = i + 1; j < volumes.Count; j++)
+            {
+                var u = volumes[j];
+                if (t.host == null && u.host == null) continue;
+                if (t.host == u.host) continue;
+                if (scene.LayersIgnored(t.SceneObject.Layer, u.SceneObject.Layer)) continue;
+                if (Jitter2.LinearMath.JBoundingBox.Disjoint(t.volumeBox, u.volumeBox)) continue;
+                var shapeU = u.volume!;
+                var rotU = u.volumeRotation.ToJ();
+                var posU = u.volumePosition.ToJ();
+                if (!NarrowPhase.Overlap(shapeT, shapeU, rotT, rotU, posT, posU)) continue;
+                triggerNow.Add(ContactPair.Of(t, u, u.volumePosition, Vector3.Zero, 0f));
+            }
+        }
+    }
+
+    static void PlaceVolume(Collider c)
+    {
+        var (position, rotation, geometry) = c.WorldPlacement();
+        if (c.volume == null || c.volumeGeometry.Kind != geometry.Kind || c.volumeGeometry.Dimensions != geometry.Dimensions)
+        {
+            c.volume = geometry.CreateBareShape();
+            c.volumeGeometry = geometry;
+        }
+        c.volumePosition = position;
+        c.volumeRotation = rotation;
+        c.volume.CalculateBoundingBox(rotation.ToJ(), position.ToJ(), out c.volumeBox);
+    }
+
+    void Compare(PairSet before, PairSet now, ContactKind enter, ContactKind stay, ContactKind exit, bool stayOnEnter)
+    {
+        foreach (var p in before.Pairs)
+            if (!now.Contains(p.Key) && StillDetecting(p.A) && StillDetecting(p.B)) Queue(exit, p);
+        foreach (var p in now.Pairs)
+        {
+            if (before.Contains(p.Key)) Queue(stay, p);
+            else
+            {
+                Queue(enter, p);
+                if (stayOnEnter) Queue(stay, p);
+            }
+        }
+    }
+
+    static bool StillDetecting(Collider c) => c.registered && (c.host == null || c.host.DetectCollisions);
+
+    void Queue(ContactKind kind, ContactPair p)
+    {
+        var ra = p.A.host;
+        var rb = p.B.host;
+        events.Add(new ContactEvent(kind, p, ra?.SceneObject, rb?.SceneObject,
+            ra?.preStepVelocity ?? Vector3.Zero, rb?.preStepVelocity ?? Vector3.Zero));
+    }
+
+    /// <summary>Runs the queued hooks on both sides. The batch is fixed first: hooks that freeze, switch off or remove objects change later ticks only.</summary>
+    public void Dispatch()
+    {
+        if (events.Count == 0) return;
+        var batch = events.ToArray();
+        events.Clear();
+        foreach (var e in batch)
+        {
+            var p = e.Pair;
+            switch (e.Kind)
+            {
+                case ContactKind.CollisionEnter:
+                case ContactKind.CollisionStay:
+                case ContactKind.CollisionExit:
+                    DeliverCollision(e.Kind, p.A, p.B, e.BodyObjectA, -p.NormalAToB, p, e.VelocityB - e.VelocityA);
+                    DeliverCollision(e.Kind, p.B, p.A, e.BodyObjectB, p.NormalAToB, p, e.VelocityA - e.VelocityB);
+                    break;
+                default:
+                    DeliverTrigger(e.Kind, p.A, p.B, e.BodyObjectA);
+                    DeliverTrigger(e.Kind, p.B, p.A, e.BodyObjectB);
+                    break;
+            }
+        }
+    }
+
+    void DeliverCollision(ContactKind kind, Collider self, Collider other, SceneObject? bodyObject, Vector3 normal, ContactPair p, Vector3 relativeVelocity)
+    {
+        var mask = kind switch
+        {
+            ContactKind.CollisionEnter => HookMask.CollisionEnter,
+            ContactKind.CollisionStay => HookMask.CollisionStay,
+            _ => HookMask.CollisionExit,
+        };
+        if (!GatherReceivers(self.SceneObject, bodyObject, mask)) return;
+        var collision = new Collision(other, self, p.Point, normal, p.Separation, relativeVelocity);
+        var world = scene.Owner;
+        foreach (var b in receivers)
+        {
+            if (!CanReceive(b)) continue;
+            switch (kind)
+            {
+                case ContactKind.CollisionEnter: world.Guard(() => b.OnCollisionEnter(collision), b, "OnCollisionEnter"); break;
+                case ContactKind.CollisionStay: world.Guard(() => b.OnCollisionStay(collision), b, "OnCollisionStay"); break;
+                default: world.Guard(() => b.OnCollisionExit(collision), b, "OnCollisionExit"); break;
+            }
+        }
+    }
+
+    void DeliverTrigger(ContactKind kind, Collider self, Collider other, SceneObject? bodyObject)
+    {
+        var mask = kind switch
+        {
+            ContactKind.TriggerEnter => HookMask.TriggerEnter,
+            ContactKind.TriggerStay => HookMask.TriggerStay,
+            _ => HookMask.TriggerExit,
+        };
+        if (!GatherReceivers(self.SceneObject, bodyObject, mask)) return;
+        var world = scene.Owner;
+        foreach (var b in receivers)
+        {
+            if (!CanReceive(b)) continue;
+            switch (kind)
+            {
+                case ContactKind.TriggerEnter: world.Guard(() => b.OnTriggerEnter(other), b, "OnTriggerEnter"); break;
+                case ContactKind.TriggerStay: world.Guard(() => b.OnTriggerStay(other), b, "OnTriggerStay"); break;
+                default: world.Guard(() => b.OnTriggerExit(other), b, "OnTriggerExit"); break;
+            }
+        }
+    }
+
+    /// <summary>The behaviours to tell: those on the collider's object and, for a compound body, on the rigid body's object.</summary>
+    bool GatherReceivers(SceneObject colliderObject, SceneObject? bodyObject, HookMask mask)
+    {
+        receivers.Clear();
+        Gather(colliderObject, mask);
+        if (bodyObject != null && bodyObject != colliderObject) Gather(bodyObject, mask);
+        return receivers.Count > 0;
+    }
+
+    void Gather(SceneObject obj, HookMask mask)
+    {
+        if (obj.IsDestroyed) return;
+        foreach (var c in obj.Components)
+            if (c is Behaviour b && (b.hooks & mask) != 0) receivers.Add(b);
+    }
+
+    static bool CanReceive(Behaviour b) => b.enableCalled && b.IsActiveAndEnabled;
+
+    /// <summary>Pairs of one tick in the order they were found, with a set for lookups.</summary>
+    sealed class PairSet
+    {
+        readonly List<ContactPair> pairs = new();
+        readonly HashSet<PairKey> keys = new();
+
+        public int Count => pairs.Count;
+        public List<ContactPair> Pairs => pairs;
+        public bool Contains(PairKey key) => keys.Contains(key);
+
+        public void Add(ContactPair p)
+        {
+            if (keys.Add(p.Key)) pairs.Add(p);
+        }
+
+        public void Clear()
+        {
+            pairs.Clear();
+            keys.Clear();
+        }
+
+        public void RemoveWith(Collider c)
+        {
+            if (pairs.RemoveAll(p => p.A == c || p.B == c) > 0)
+            {
+                keys.Clear();
+                foreach (var p in pairs) keys.Add(p.Key);
+            }
+        }
+    }
+}

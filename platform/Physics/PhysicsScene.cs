@@ -1,0 +1,267 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+using JWorld = Jitter2.World;
+
+namespace LobLanes.Engine;
+
+/// <summary>
+/// The physics of one <see cref="World"/>. Jitter2 does the simulation (broad phase, narrow phase, solver,
+/// continuous collision); this class keeps the engine's components and the Jitter2 bodies in step:
+/// before each step it builds shapes for new or changed colliders and moves bodies whose transforms game
+/// code has set, after the step it writes dynamic bodies back to their transforms and lets the
+/// <see cref="ContactTracker"/> report contacts. Stepped single-threaded, so a run is repeatable.
+/// Called from the physics-tick phase of the frame (and from ray queries at any time).
+/// </summary>
+internal sealed partial class PhysicsScene
+{
+    /// <summary>
+    /// Jitter2 steps per physics tick (0.02 s), each of one substep. Jitter2 wants steps of at most 1/60 s; short
+    /// whole steps rather than substeps, because in 2.13 substeps weaken swept and speculative contacts (a fast
+    /// ball stopped 0.2 units short of a wall with 4 substeps, 0.006 with 4 steps). Gravity is integrated per step.
+    /// </summary>
+    public const int StepsPerTick = 4;
+
+    /// <summary>Solid colliders closer than this (world units) count as touching.</summary>
+    public const float ContactOffset = 0.01f;
+
+    readonly World owner;
+    JWorld? jitter;
+    readonly List<RigidBody> bodies = new();
+    readonly List<Collider> colliders = new();
+    readonly Dictionary<RigidBodyShape, Collider> shapeOwners = new(ReferenceEqualityComparer.Instance);
+    readonly ContactTracker contacts;
+    readonly uint[] ignoredLayers = new uint[32];
+    long nextSerial;
+    bool dirty;
+    Vector3 gravity = new(0f, -9.81f, 0f);
+
+    public PhysicsScene(World owner)
+    {
+        this.owner = owner;
+        contacts = new ContactTracker(this);
+        rayPre = RayPre;
+        rayPost = RayPost;
+    }
+
+    public World Owner => owner;
+    internal JWorld? Jitter => jitter;
+    internal ContactTracker Contacts => contacts;
+    internal IReadOnlyList<Collider> Colliders => colliders;
+    internal IReadOnlyList<RigidBody> Bodies => bodies;
+
+    /// <summary>World gravity in world units per second squared; (0, −9.81, 0) by default.</summary>
+    public Vector3 Gravity
+    {
+        get => gravity;
+        set
+        {
+            if (float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z)) gravity = value;
+        }
+    }
+
+    JWorld EnsureJitter()
+    {
+        if (jitter != null) return jitter;
+        var w = new JWorld
+        {
+            SubstepCount = 1,
+            // Sleeping pairs are not tested, so a resting ball would seem to leave the ground.
+            AllowDeactivation = false,
+            // Gravity is applied before each step below, masked by frozen axes.
+            Gravity = JVector.Zero,
+        };
+        w.NarrowPhaseFilter = new ContactFilter(this);
+        jitter = w;
+        return w;
+    }
+
+    internal bool TryGetOwner(RigidBodyShape shape, out Collider collider) => shapeOwners.TryGetValue(shape, out collider!);
+
+    public void MarkDirty() => dirty = true;
+
+    // ---- registration (from component activation hooks) -------------------------------------
+
+    public void Register(RigidBody rb)
+    {
+        if (rb.registered) return;
+        rb.registered = true;
+        bodies.Add(rb);
+        var b = EnsureJitter().CreateRigidBody();
+        b.Tag = rb;
+        var t = rb.Transform;
+        rb.syncedPosition = t.Position;
+        rb.syncedRotation = t.Rotation;
+        b.Position = rb.syncedPosition.ToJ();
+        b.Orientation = rb.syncedRotation.ToJ();
+        rb.Configure(b);
+        dirty = true;
+    }
+
+    public void Unregister(RigidBody rb)
+    {
+        if (!rb.registered) return;
+        rb.registered = false;
+        bodies.Remove(rb);
+        foreach (var c in colliders)
+        {
+            if (c.shapeHost == rb) DetachShape(c);
+            if (c.host == rb) c.host = null;
+        }
+        var b = rb.body;
+        rb.Release();
+        if (b != null && jitter != null) jitter.Remove(b);
+        dirty = true;
+    }
+
+    public void Register(Collider c)
+    {
+        if (c.registered) return;
+        c.registered = true;
+        if (c.serial == 0) c.serial = ++nextSerial;
+        colliders.Add(c);
+        dirty = true;
+    }
+
+    public void Unregister(Collider c)
+    {
+        if (!c.registered) return;
+        c.registered = false;
+        colliders.Remove(c);
+        DetachShape(c);
+        ReleaseOwnBody(c);
+        c.host = null;
+        c.volume = null;
+        contacts.Forget(c);
+        dirty = true;
+    }
+
+    public void OnDetectCollisionsChanged(RigidBody rb)
+    {
+        // Take the shapes out at once so that rays and overlaps see the change before the next step.
+        if (!rb.DetectCollisions)
+            foreach (var c in colliders)
+                if (c.shapeHost == rb) DetachShape(c);
+        dirty = true;
+    }
+
+    // ---- the physics tick -------------------------------------------------------------------
+
+    /// <summary>One physics tick of <paramref name="dt"/> seconds: sync, step, write back, contact hooks.</summary>
+    public void Step(float dt)
+    {
+        if (bodies.Count == 0 && colliders.Count == 0 && !contacts.HasPairs) return;
+        try
+        {
+            Sync();
+            PrepareVelocities(dt);
+            contacts.BeginStep();
+            if (jitter != null)
+            {
+                float h = dt / StepsPerTick;
+                for (int i = 0; i < StepsPerTick; i++)
+                {
+                    ApplyGravity(h);
+                    jitter.Step(h, multiThread: false);
+                }
+            }
+            WriteBack();
+            contacts.Collect();
+        }
+        catch (Exception ex)
+        {
+            owner.ReportException(ex, "physics step");
+            return;
+        }
+        contacts.Dispatch();
+    }
+
+    /// <summary>Forces gathered since the last step and drag become velocity changes before the step.</summary>
+    void PrepareVelocities(float dt)
+    {
+        foreach (var rb in bodies)
+        {
+            var b = rb.body;
+            if (b == null) continue;
+            if (!rb.IsDynamic)
+            {
+                rb.pendingVelocityChange = Vector3.Zero;
+                rb.preStepVelocity = Vector3.Zero;
+                continue;
+            }
+            var v = b.Velocity.ToNumerics();
+            bool changed = false;
+            if (rb.pendingVelocityChange != Vector3.Zero)
+            {
+                v += rb.pendingVelocityChange;
+                rb.pendingVelocityChange = Vector3.Zero;
+                changed = true;
+            }
+            if (rb.Drag > 0f)
+            {
+                v /= 1f + rb.Drag * dt;
+                changed = true;
+            }
+            if (changed) b.Velocity = rb.MaskLinear(v).ToJ();
+            if (rb.AngularDrag > 0f) b.AngularVelocity = (b.AngularVelocity.ToNumerics() / (1f + rb.AngularDrag * dt)).ToJ();
+            rb.preStepVelocity = b.Velocity.ToNumerics();
+        }
+    }
+
+    /// <summary>Semi-implicit: the velocity gains gravity × h, then the step moves the body with it.</summary>
+    void ApplyGravity(float h)
+    {
+        if (gravity == Vector3.Zero) return;
+        var dv = gravity * h;
+        foreach (var rb in bodies)
+        {
+            var b = rb.body;
+            if (b == null || !rb.IsDynamic || !rb.UseGravity) continue;
+            b.Velocity = (b.Velocity.ToNumerics() + rb.MaskLinear(dv)).ToJ();
+        }
+    }
+
+    /// <summary>Dynamic bodies hand their new placement to their transforms.</summary>
+    void WriteBack()
+    {
+        foreach (var rb in bodies)
+        {
+            var b = rb.body;
+            if (b == null || !rb.IsDynamic) continue;
+            var t = rb.Transform;
+            t.Position = b.Position.ToNumerics();
+            t.Rotation = b.Orientation.ToNumerics();
+            // Read back what the transform holds, so rounding in a parent's frame is not mistaken for a move.
+            rb.syncedPosition = t.Position;
+            rb.syncedRotation = t.Rotation;
+        }
+    }
+
+    // ---- layers ------------------------------------------------------------------------------
+
+    public void IgnoreLayerCollision(int layer1, int layer2, bool ignore)
+    {
+        CheckLayer(layer1);
+        CheckLayer(layer2);
+        if (ignore)
+        {
+            ignoredLayers[layer1] |= 1u << layer2;
+            ignoredLayers[layer2] |= 1u << layer1;
+        }
+        else
+        {
+            ignoredLayers[layer1] &= ~(1u << layer2);
+            ignoredLayers[layer2] &= ~(1u << layer1);
+        }
+    }
+
+    public bool LayersIgnored(int layer1, int layer2) => (ignoredLayers[layer1 & 31] & (1u << (layer2 & 31))) != 0;
+
+    static void CheckLayer(int layer)
+    {
+        if (layer < 0 || layer > 31) throw new ArgumentOutOfRangeException(nameof(layer), layer, "Layers are 0 to 31.");
+    }
+}

@@ -1,0 +1,8 @@
+namespace LobLanes.Engine;
+
+internal enum ShapeKind
+{
+    Box,
+    Sphere,
+    Capsule,
+}
