@@ -164,8 +164,9 @@ internal sealed partial class PhysicsScene
                 float h = dt / StepsPerTick;
                 for (int i = 0; i < StepsPerTick; i++)
                 {
-                    ApplyGravity(h);
+                    ApplyGravityBeforeStep(h);
                     jitter.Step(h, multiThread: false);
+                    ApplyGravityAfterStep(h);
                 }
             }
             WriteBack();
@@ -211,15 +212,33 @@ internal sealed partial class PhysicsScene
         }
     }
 
-    /// <summary>Semi-implicit: the velocity gains gravity × h, then the step moves the body with it.</summary>
-    void ApplyGravity(float h)
+    /// <summary>
+    /// A body in free flight (no contact pair) gets half of gravity × h before the step and half after it, which
+    /// moves it exactly along start + v·t + ½·g·t², the path the trajectory preview draws. A body in contact gets
+    /// all of it before the step, so that the solver cancels it and a resting body reads zero velocity.
+    /// </summary>
+    void ApplyGravityBeforeStep(float h)
     {
         if (gravity == Vector3.Zero) return;
-        var dv = gravity * h;
         foreach (var rb in bodies)
         {
             var b = rb.body;
+            rb.inFreeFlight = false;
             if (b == null || !rb.IsDynamic || !rb.UseGravity) continue;
+            rb.inFreeFlight = b.Contacts.Count == 0;
+            var dv = gravity * (rb.inFreeFlight ? 0.5f * h : h);
+            b.Velocity = (b.Velocity.ToNumerics() + rb.MaskLinear(dv)).ToJ();
+        }
+    }
+
+    void ApplyGravityAfterStep(float h)
+    {
+        if (gravity == Vector3.Zero) return;
+        var dv = gravity * (0.5f * h);
+        foreach (var rb in bodies)
+        {
+            var b = rb.body;
+            if (b == null || !rb.inFreeFlight || !rb.IsDynamic || !rb.UseGravity) continue;
             b.Velocity = (b.Velocity.ToNumerics() + rb.MaskLinear(dv)).ToJ();
         }
     }

@@ -34,6 +34,7 @@ public sealed class RigidBody : Component
     internal bool massDirty;
     internal Vector3 pendingVelocityChange;
     internal Vector3 preStepVelocity;
+    internal bool inFreeFlight;
     Vector3 velocity;
     Vector3 angularVelocity;
 
