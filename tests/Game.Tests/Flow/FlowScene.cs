@@ -46,6 +46,7 @@ public sealed class FlowScene : IDisposable
         playArea.instance = null;
         UIManager.instance = null;
         AdsController.instance = null;
+        Sound_Manager.instance = null;
     }
 
     public void Dispose() => ClearInstances();
@@ -172,5 +173,40 @@ public sealed class RecordingAds : AdsController
         world.KeepAcrossLoads(ads.SceneObject);
         instance = ads;
         return ads;
+    }
+}
+
+/// <summary>A sound manager whose sources each hold a long silent clip, kept across scene loads.</summary>
+public static class SoundRig
+{
+    public static Sound_Manager Install(World world)
+    {
+        Sound_Manager manager = null!;
+        world.Build(() =>
+        {
+            var root = new SceneObject("Sound Manager");
+            manager = root.AddComponent<Sound_Manager>();
+            AudioSource Source(string name)
+            {
+                var obj = new SceneObject(name);
+                obj.Transform.SetParent(root.Transform, false);
+                var source = obj.AddComponent<AudioSource>();
+                source.Clip = AudioClip.Synthesize(name, 8000, 5f, _ => 0f);
+                return source;
+            }
+            manager.Playarea_BG = Source("Music");
+            manager.BT_Sound = Source("Click");
+            manager.BT_Buy_Sound = Source("Buy");
+            manager.Win_Dialog = Source("Score Board");
+            manager.Fail_dialog = Source("Fail");
+            manager.Coin_Collect_Button = Source("Coin");
+            manager.Crowd_New_Record = Source("Crowd");
+            manager.TargetSuccess = Source("Target");
+            manager.GunFire = Source("Gun");
+            manager.Glass_Break = Source("Glass");
+            manager.Character_Death = Source("Death");
+            manager.Door_Hit = Source("Door");
+        });
+        return manager;
     }
 }
