@@ -69,7 +69,7 @@ internal sealed partial class LevelValidator
         var elevation = ThrowGeometry.ElevationOf(d);
         if (elevation < aim.MinElevation || elevation > aim.MaxElevation)
         {
-            var way = elevation > 0 ? $"{N(elevation)} degrees up" : $"{N(-elevation)} degrees down";
+            var way = elevation > 0 ? $"{Deg(elevation)} degrees up" : $"{Deg(-elevation)} degrees down";
             Add(p + ".y", $"the throw from {Where(s)} would have to go {way}; the aim reaches {N(aim.MaxElevation)} up and {N(-aim.MinElevation)} down");
             return;
         }
@@ -83,7 +83,9 @@ internal sealed partial class LevelValidator
         }
     }
 
-    private static string Side(float yaw) => yaw < 0 ? $"{N(-yaw)} degrees to the left" : $"{N(yaw)} degrees to the right";
+    private static string Side(float yaw) => yaw < 0 ? $"{Deg(-yaw)} degrees to the left" : $"{Deg(yaw)} degrees to the right";
+
+    private static string Deg(float degrees) => degrees.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The opponent's sensing volume across the track.</summary>
     private (float Min, float Max) OpponentBand()
