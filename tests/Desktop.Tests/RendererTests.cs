@@ -1,0 +1,139 @@
+using System.Numerics;
+
+namespace LobLanes.Desktop.Tests;
+
+/// <summary>What the renderer draws, read back from the frame: mirroring, lighting, culling, sky and UI.</summary>
+public class RendererTests
+{
+    static readonly Color Black = new(0f, 0f, 0f);
+
+    /// <summary>
+    /// A camera at z = -5 looking along +z at the origin, over a black background. With its 60 degree view and
+    /// a 9:16 window it sees x from about -1.6 to 1.6 at z = 0.
+    /// </summary>
+    static void CameraOnBlack()
+    {
+        World.Require().RenderSettings.AmbientColor = Black;
+        var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cam.Transform.Position = new Vector3(0f, 0f, -5f);
+        var c = cam.AddComponent<Camera>();
+        c.Clear = CameraClear.SolidColor;
+        c.BackgroundColor = Black;
+    }
+
+    static bool IsRed((byte r, byte g, byte b) p) => p.r > 120 && p.g < 60 && p.b < 60;
+    static bool IsDark((byte r, byte g, byte b) p) => p.r < 20 && p.g < 20 && p.b < 20;
+
+    [DisplayFact]
+    public void Engine_plus_x_is_on_the_right_of_the_screen_and_light_from_there_lights_the_right_side()
+    {
+        var png = WindowHarness.Render(() =>
+        {
+            CameraOnBlack();
+            var sun = new SceneObject("Sun");
+            sun.Transform.Forward = new Vector3(-1f, 0f, 0f); // travels towards -x: shines from the right
+            sun.AddComponent<Light>();
+            Primitives.Create(PrimitiveKind.Sphere, "Ball", new Material("White", Color.White), localScale: new Vector3(2f));
+            Primitives.Create(PrimitiveKind.Cube, "Marker", new Material("Red", Color.Red) { Shading = MaterialShading.Unlit },
+                localPosition: new Vector3(1.3f, 0f, 0f), localScale: new Vector3(0.3f));
+        });
+
+        Assert.True(png.Share(IsRed, 0.83f, 0.45f, 1f, 0.55f) > 0.2, "the red marker at +x should show on the right");
+        Assert.Equal(0, png.Share(IsRed, 0f, 0f, 0.5f, 1f));
+        double right = png.MeanLuma(0.52f, 0.45f, 0.62f, 0.55f);
+        double left = png.MeanLuma(0.38f, 0.45f, 0.48f, 0.55f);
+        Assert.True(right > left + 40, $"the sphere's lit side should be on the right (left {left:0}, right {right:0})");
+    }
+
+    [DisplayFact]
+    public void Front_faces_are_drawn_and_back_faces_are_culled()
+    {
+        var png = WindowHarness.Render(() =>
+        {
+            CameraOnBlack();
+            var unlitRed = new Material("Red", Color.Red) { Shading = MaterialShading.Unlit };
+            // A quad faces -z, towards the camera; the second one is turned to face away.
+            Primitives.Create(PrimitiveKind.Quad, "Facing", unlitRed, localPosition: new Vector3(-0.8f, 0f, 0f));
+            Primitives.Create(PrimitiveKind.Quad, "Away", unlitRed, localPosition: new Vector3(0.8f, 0f, 0f), localEuler: new Vector3(0f, 180f, 0f));
+        });
+
+        Assert.True(png.Share(IsRed, 0.15f, 0.47f, 0.38f, 0.53f) > 0.9, "the quad facing the camera is missing");
+        Assert.Equal(0, png.Share(IsRed, 0.5f, 0f, 1f, 1f));
+    }
+
+    [DisplayFact]
+    public void The_sky_shades_from_its_top_colour_to_its_bottom_colour()
+    {
+        var png = WindowHarness.Render(() =>
+        {
+            World.Require().RenderSettings.Skybox = Sky.Create("Test sky", new Color(0f, 0f, 1f), new Color(1f, 1f, 1f), new Color(0f, 1f, 0f));
+            var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+            cam.AddComponent<Camera>().FieldOfView = 120f;
+        });
+
+        var top = png[png.Width / 2, 2];
+        var middle = png[png.Width / 2, png.Height / 2];
+        var bottom = png[png.Width / 2, png.Height - 3];
+        Assert.True(top.b > 150 && top.r < top.b - 40, $"top {top}");
+        Assert.True(bottom.g > 150 && bottom.r < bottom.g - 40, $"bottom {bottom}");
+        Assert.True(middle.r > 200 && middle.g > 200 && middle.b > 200, $"horizon {middle}");
+    }
+
+    [DisplayFact]
+    public void Ui_images_fill_partly_and_labels_draw_text()
+    {
+        var png = WindowHarness.Render(() =>
+        {
+            CameraOnBlack();
+            var canvasObj = new SceneObject("Canvas", rectTransform: true);
+            var canvas = canvasObj.AddComponent<Canvas>();
+            canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
+
+            // A bar over the whole lower half of the window, filled from the left to one half.
+            var bar = new SceneObject("Bar", rectTransform: true);
+            bar.Transform.SetParent(canvasObj.Transform, false);
+            var bt = (RectTransform)bar.Transform;
+            bt.AnchorMin = Vector2.Zero;
+            bt.AnchorMax = new Vector2(1f, 0.5f);
+            bt.SizeDelta = Vector2.Zero;
+            var image = bar.AddComponent<Image>();
+            image.Color = Color.Red;
+            image.Type = ImageType.Filled;
+            image.FillMethod = FillMethod.Horizontal;
+            image.FillAmount = 0.5f;
+
+            var label = new SceneObject("Label", rectTransform: true);
+            label.Transform.SetParent(canvasObj.Transform, false);
+            var lt = (RectTransform)label.Transform;
+            lt.AnchorMin = new Vector2(0f, 0.5f);
+            lt.AnchorMax = Vector2.One;
+            lt.SizeDelta = Vector2.Zero;
+            var text = label.AddComponent<Text>();
+            text.Content = "WWWW";
+            text.FontSize = 80;
+            text.Alignment = TextAnchor.MiddleCenter;
+        });
+
+        // Lower half: red on the left half, nothing on the right half.
+        Assert.True(png.Share(IsRed, 0.02f, 0.55f, 0.48f, 0.98f) > 0.98);
+        Assert.True(png.Share(IsDark, 0.52f, 0.55f, 0.98f, 0.98f) > 0.98);
+        // Upper half: white text in the middle band only.
+        Assert.True(png.Share(p => p.r > 200 && p.g > 200 && p.b > 200, 0.1f, 0.2f, 0.9f, 0.3f) > 0.05, "the label shows no text");
+        Assert.True(png.Share(IsDark, 0f, 0f, 1f, 0.1f) > 0.99);
+    }
+
+    [DisplayFact]
+    public void The_demonstration_scene_shows_lit_shapes_the_title_and_the_play_button()
+    {
+        var png = WindowHarness.Render(DemoScene.Build, frames: 10);
+
+        Assert.True(png.DistinctColours() > 500, "the frame is too plain for a lit scene");
+        // The play button: orange face near the bottom with white lettering on it.
+        Assert.True(png.Share(p => p.r > 220 && p.g is > 100 and < 180 && p.b < 90, 0.3f, 0.82f, 0.7f, 0.9f) > 0.3, "no orange button");
+        Assert.True(png.Share(p => p.r > 235 && p.g > 235 && p.b > 235, 0.35f, 0.83f, 0.65f, 0.9f) > 0.02, "no label on the button");
+        // The lit shapes in the middle are shaded: the yellow ball has both bright and dark parts.
+        double ballLit = png.Share(p => p.r > 200 && p.g > 170 && p.b < 120, 0.55f, 0.5f, 0.85f, 0.68f);
+        double ballShade = png.Share(p => p.r is > 60 and < 200 && p.g > 40 && p.b < 60 && p.r > p.b + 40, 0.55f, 0.5f, 0.85f, 0.68f);
+        Assert.True(ballLit > 0.02 && ballShade > 0.01, $"the ball is not shaded (lit {ballLit:0.000}, shade {ballShade:0.000})");
+    }
+}
