@@ -32,7 +32,7 @@ public partial class Player : Behaviour
     [SerializeField] internal float ballReadyDelay;
     [SerializeField] internal float deathDuration = 2f;
     [SerializeField] internal float accelarationWhenWin = 0.001f;
-    // Quick-shot driver field (dragAndShoot) joins once the throwing classes are in the build.
+    [SerializeField] internal DragAndShoot? dragAndShoot;
     internal ObstacleSystem? currentObstacleSysem;
     internal Vector3 positionOnCurrentObstacle;
     internal Vector3 startPos;

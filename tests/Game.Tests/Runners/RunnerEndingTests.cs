@@ -18,6 +18,28 @@ public class RunnerEndingTests
     }
 
     [Fact]
+    public void A_win_starts_the_quick_shots_of_the_runners_driver()
+    {
+        var s = new RunnerScene();
+        DragAndShoot shots = null!;
+        LauncherFPS launcher = null!;
+        var p = s.StartedRunner(main: true, Vector3.Zero, r =>
+        {
+            var gear = new SceneObject("Shots", r.Transform);
+            launcher = gear.AddComponent<LauncherFPS>();
+            launcher.Enabled = false; // its frame tick would serve the request at once
+            shots = gear.AddComponent<DragAndShoot>();
+            shots.player = r;
+            shots.launcherFPS = launcher;
+            r.dragAndShoot = shots;
+        });
+        p.StartWinCondition();
+        Assert.True(shots.areQuickShotsStarted);
+        Assert.True(launcher.launch);
+        Assert.True(p.isWin);
+    }
+
+    [Fact]
     public void About_a_third_of_win_dances_are_the_first_dance()
     {
         var s = new RunnerScene(seed: 7);
