@@ -211,4 +211,43 @@ public class RunnerDeathTests
         s.Advance(1f);
         Assert.InRange(p.Transform.Position.Y, -0.05f, 0.05f);
     }
+
+    [Fact]
+    public void A_launch_asked_for_while_the_users_runner_is_dead_is_made_when_it_revives()
+    {
+        var s = new RunnerScene();
+        LauncherFPS launcher = null!;
+        var ballTemplate = Templates.Build(() =>
+        {
+            var b = new SceneObject("UserBall") { Tag = "Ball" };
+            b.AddComponent<SphereCollider>().Radius = 0.15f;
+            var rb = b.AddComponent<RigidBody>();
+            rb.Mass = 0.02f;
+            b.AddComponent<Ball>().rigidbody = rb;
+            return b;
+        });
+        var p = s.StartedRunner(main: true, Vector3.Zero, r =>
+        {
+            var aim = new SceneObject("Aim", r.Transform);
+            var point = new SceneObject("LaunchPoint", aim.Transform);
+            point.Transform.LocalPosition = new Vector3(0f, 1.5f, 1f);
+            launcher = aim.AddComponent<LauncherFPS>();
+            launcher.player = r;
+            launcher.objToLaunch = ballTemplate;
+            launcher.launchPoint = point.Transform;
+            launcher._Apply_Matirial = new Material("Path");
+            launcher.End_Point_Obj = new SceneObject("End");
+            launcher.Spine_Hip = new SceneObject("Spine", r.Transform);
+        });
+        int Balls() => s.World.Objects.Count(o => o.Tag == "Ball" && !o.IsDestroyed);
+
+        p.Enter(RunnerScene.Touch("FallingBalls"));
+        launcher.launchNow();
+        s.Advance(1.9f);
+        Assert.Equal(0, Balls());
+
+        s.RunUntil(() => !p.IS_DEAD_ANIM, 0.3f);
+        s.Tick();
+        Assert.Equal(1, Balls());
+    }
 }
