@@ -126,16 +126,16 @@ public partial class Player : Behaviour
     {
         if (!haveBallNow || IS_DEAD_ANIM) return;
         var thrown = currentBall;
+        // A held ball removed by something else leaves nothing to throw, but the hand still fills again.
+        if (IsPresent(thrown)) thrown!.SetActive(true);
+        IS_AIM = true;
         if (IsPresent(thrown))
         {
-            thrown!.SetActive(true);
-            IS_AIM = true;
-            var ball = thrown.GetComponent<Ball>();
+            var ball = thrown!.GetComponent<Ball>();
             ball?.UnfreezePosition();
             thrown.GetComponent<RigidBody>()?.AddForce(throwVector, isForceModeImpulse ? ForceMode.Impulse : ForceMode.Force);
             ball?.StartDieCoroutine();
         }
-        else IS_AIM = true;
         currentBall = null;
         haveBallNow = false;
         StartRoutine(InstantiateBallCoroutine());
