@@ -1,7 +1,7 @@
 namespace LobLanes.Game;
 
 /// <summary>
-/// The one rule for every haptic pulse of the game: a pulse is given only while "VibrateOnOff" reads 0 and
+/// The one rule for every haptic pulse of the game: a pulse is given only while the vibration setting reads 0 and
 /// the vibration service exists; otherwise nothing happens.
 /// </summary>
 public static class HapticGate

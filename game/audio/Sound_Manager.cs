@@ -2,8 +2,8 @@ namespace LobLanes.Game;
 
 /// <summary>
 /// The one player of the game's music and sound effects, living across scene loads. Each sound has its own
-/// audio source from the scene. "MusicOnOff" gates the music and "SoundOnOff" every effect, both read
-/// from the preference store at every call; 0 (or nothing stored) means on.
+/// audio source from the scene. The music setting gates the music and the sound setting every effect,
+/// both read from the preference store at every call; 0 (or nothing stored) means on.
 /// </summary>
 public class Sound_Manager : Behaviour
 {
@@ -79,7 +79,7 @@ public class Sound_Manager : Behaviour
     public void Crowd_New_Record_Sound() => PlayEffect(Crowd_New_Record);
     public void TargetSuccess_Sound() => PlayEffect(TargetSuccess);
 
-    /// <summary>The throw sound of the selected ball ("PLAYER_SELECTED_BALL", counted from 1).</summary>
+    /// <summary>The throw sound of the selected ball (its stored number counts from 1).</summary>
     public void GunFire_Sound()
     {
         if (!SoundOn) return;

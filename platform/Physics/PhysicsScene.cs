@@ -21,9 +21,9 @@ internal sealed partial class PhysicsScene
     /// <summary>
     /// Jitter2 steps per physics tick (0.02 s), each of one substep. Jitter2 wants steps of at most 1/60 s; short
     /// whole steps rather than substeps, because in 2.13 substeps weaken swept and speculative contacts (a fast
-    /// ball stopped 0.2 units short of a wall with 4 substeps, 0.006 with 4 steps). Gravity is integrated per step.
+    /// ball stopped 0.2 units short of a wall with 4 substeps, 0.006 with 2 or 4 steps). Gravity is integrated per step.
     /// </summary>
-    public const int StepsPerTick = 4;
+    public const int StepsPerTick = 2;
 
     /// <summary>Solid colliders closer than this (world units) count as touching.</summary>
     public const float ContactOffset = 0.01f;

@@ -98,6 +98,7 @@ public sealed class RigidBody : Component
             }
             if (body == null) return;
             body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            body.AllowedMotion = AllowedMotion(constraints);
             if (value)
             {
                 body.Velocity = Jitter2.LinearMath.JVector.Zero;

@@ -16,6 +16,8 @@ public sealed class FlowScene : IDisposable
     public int BadgeButtons { get; set; } = 3;
     public Material[] Skies { get; set; } = Array.Empty<Material>();
     public bool WithTouchBlocker { get; set; } = true;
+    /// <summary>Two runners, disabled as the scene has them, on lanes x = -1.5 (user) and 1.5 (opponent).</summary>
+    public bool WithRunners { get; set; } = true;
 
     // Filled in when the play scene is built.
     public playArea Area = null!;
@@ -29,6 +31,7 @@ public sealed class FlowScene : IDisposable
     public SceneObject StartButton = null!, RestartButton = null!, Gameplay = null!, LevelWin = null!;
     public SceneObject Quit = null!, RateUs = null!, Pause = null!, ShopMain = null!;
     public SceneObject[] ShopNew = null!;
+    public Player Runner = null!, Opponent = null!;
 
     /// <summary>Extra objects a test wants in the play scene (runners, a finish line).</summary>
     public Action? Extra { get; set; }
@@ -145,8 +148,37 @@ public sealed class FlowScene : IDisposable
         var referee = new SceneObject("Level Manager");
         Referee = referee.AddComponent<LevelManager>();
         Referee.uiManager = Screens;
+        if (WithRunners)
+        {
+            var heldBall = Templates.Build(() => new SceneObject("Held Ball"));
+            Runner = Runner_("Player", "Player", main: true, x: -1.5f, heldBall);
+            Opponent = Runner_("Enemy", "Enemy", main: false, x: 1.5f, heldBall);
+            Referee.player = Runner;
+            Referee.enemy = Opponent;
+        }
 
         Extra?.Invoke();
+    }
+
+    static Player Runner_(string name, string tag, bool main, float x, SceneObject heldBall)
+    {
+        var obj = new SceneObject(name) { Tag = tag };
+        obj.Transform.Position = new System.Numerics.Vector3(x, 1f, 0f);
+        var body = obj.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        obj.AddComponent<BoxCollider>().Size = new System.Numerics.Vector3(1f, 2f, 1f);
+        var model = new SceneObject(name + " Model");
+        model.Transform.SetParent(obj.Transform, false);
+        var hand = new SceneObject(name + " Hand");
+        hand.Transform.SetParent(obj.Transform, false);
+        var runner = obj.AddComponent<Player>();
+        runner.Enabled = false;
+        runner.IS_Main_Player = main;
+        runner.Player_Anim_Obj = model.AddComponent<ClipPlayer>();
+        runner.positionOfBall = hand.Transform;
+        runner.ballPrefab = heldBall;
+        return runner;
     }
 
     /// <summary>Holds the Escape key down from the next frame on (or lets it go).</summary>

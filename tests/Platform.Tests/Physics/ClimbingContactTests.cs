@@ -47,6 +47,10 @@ public class ClimbingContactTests
         Assert.All(stays, e => Assert.Equal("CollisionStay", e.Hook));
         for (int i = 0; i < stays.Count; i++) Assert.Equal(log[0].Tick + 1 + i, stays[i].Tick);
         Assert.Equal(stays[^1].Tick + 1, log[^1].Tick);
+        // Running on the ground by position never loses the ground in between.
+        var ground = runner.Log().With("Ground").Where(e => e.Tick < log[^1].Tick).ToList();
+        Assert.Equal(1, ground.Count(e => e.Hook == "CollisionEnter"));
+        Assert.DoesNotContain(ground, e => e.Hook == "CollisionExit");
     }
 
     [Fact]

@@ -161,4 +161,28 @@ public class LifecycleTests
         Assert.True(Engine.Physics.Raycast(new Vector3(3, 0, 0), Vector3.UnitZ));
         Assert.Equal(new Vector3(8, 1, 1), wall.GetComponent<BoxCollider>()!.Bounds.Size);
     }
+
+    [Theory]
+    [InlineData(CapsuleDirection.XAxis, 4f, 1f, 1f)]
+    [InlineData(CapsuleDirection.YAxis, 1f, 4f, 1f)]
+    [InlineData(CapsuleDirection.ZAxis, 1f, 1f, 4f)]
+    public void A_capsule_runs_along_its_direction_with_its_caps_inside_its_height(CapsuleDirection direction, float x, float y, float z)
+    {
+        var world = Scene.NewWorld();
+        var obj = new SceneObject("Capsule");
+        var capsule = obj.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.5f;
+        capsule.Height = 4f;
+        capsule.Direction = direction;
+        world.Ticks(1);
+
+        var size = capsule.Bounds.Size;
+        Assert.Equal(x, size.X, 3);
+        Assert.Equal(y, size.Y, 3);
+        Assert.Equal(z, size.Z, 3);
+        // The simulated shape agrees: a ray along the axis meets the cap 2 units from the centre.
+        var axis = direction switch { CapsuleDirection.XAxis => Vector3.UnitX, CapsuleDirection.YAxis => Vector3.UnitY, _ => Vector3.UnitZ };
+        Assert.True(Engine.Physics.Raycast(axis * 10, -axis, out var hit));
+        Assert.Equal(8f, hit.Distance, 3);
+    }
 }
