@@ -49,7 +49,8 @@ internal sealed class MainLoop
         using var audio = AudioOutput.Open(world.Log);
         world.Audio.Output = audio.Output;
         using var renderer = new SceneRenderer(world, world.Log);
-        var devices = new RaylibInput();
+        // The bot drives the pointer itself; the person watching keeps the keyboard (Escape, F11).
+        var devices = new RaylibInput { FeedPointer = options.Autoplay == AutoplayMode.Off };
         world.Renderer = renderer;
         var headlessShare = world.ShareService;
         var headlessHaptics = world.HapticDevice;

@@ -12,7 +12,7 @@ public partial class Player
     public void StartWinCondition()
     {
         isWin = true;
-        // Quick shots start here (dragAndShoot) once the throwing classes are in the build.
+        dragAndShoot?.StartQuickShots();
         animator?.SetTrigger(TriggerLevelEnd);
     }
 

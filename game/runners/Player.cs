@@ -10,10 +10,11 @@ namespace LobLanes.Game;
 /// Contacts and death: Player.Contacts.cs; the ends of a race: Player.Endings.cs.
 /// <para>
 /// Rigid body set-up the runner expects (the scene builds it): a dynamic body with all rotations frozen,
-/// gravity on, and a small mass (about 0.1). Dynamic, because only a dynamic body accepts the upward push of
-/// <c>MoveUpABit</c> and is lifted by the contact solver when the runner is placed into a climbing
-/// obstacle; frozen rotations, so contacts never tip the runner over. The position it is given every frame
-/// wins over whatever the simulation did to x and z; y is left to the simulation (it stands on the floor).
+/// gravity on, and a mass of about 0.3. Dynamic, because only a dynamic body accepts the upward push of
+/// <c>MoveUpABit</c> and reports contacts with static obstacles; frozen rotations, so contacts never tip it
+/// over; light, because the push (0.08 ÷ mass units per second per physics step at speed 2) must outweigh
+/// gravity (0.196 per step) to lift it, which needs a mass below 0.4, and 0.3 lifts it without a big hop.
+/// The position it is given every frame wins over what the simulation did to x and z; y is the simulation's.
 /// </para>
 /// </summary>
 public partial class Player : Behaviour
@@ -31,7 +32,7 @@ public partial class Player : Behaviour
     [SerializeField] internal float ballReadyDelay;
     [SerializeField] internal float deathDuration = 2f;
     [SerializeField] internal float accelarationWhenWin = 0.001f;
-    // Quick-shot driver field (dragAndShoot) joins once the throwing classes are in the build.
+    [SerializeField] internal DragAndShoot? dragAndShoot;
     internal ObstacleSystem? currentObstacleSysem;
     internal Vector3 positionOnCurrentObstacle;
     internal Vector3 startPos;
@@ -125,16 +126,16 @@ public partial class Player : Behaviour
     {
         if (!haveBallNow || IS_DEAD_ANIM) return;
         var thrown = currentBall;
+        // A held ball removed by something else leaves nothing to throw, but the hand still fills again.
+        if (IsPresent(thrown)) thrown!.SetActive(true);
+        IS_AIM = true;
         if (IsPresent(thrown))
         {
-            thrown!.SetActive(true);
-            IS_AIM = true;
-            var ball = thrown.GetComponent<Ball>();
+            var ball = thrown!.GetComponent<Ball>();
             ball?.UnfreezePosition();
             thrown.GetComponent<RigidBody>()?.AddForce(throwVector, isForceModeImpulse ? ForceMode.Impulse : ForceMode.Force);
             ball?.StartDieCoroutine();
         }
-        else IS_AIM = true;
         currentBall = null;
         haveBallNow = false;
         StartRoutine(InstantiateBallCoroutine());
