@@ -17,7 +17,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: LobLanes.Desktop [--data-dir DIR] [--level N] [--reset] [--seed N] [--frames N] " +
-        "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--help]";
+        "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--autoplay [idle]] [--help]";
 
     /// <summary>Longest frame a fixed frame time may ask for: the engine clamps longer frames anyway.</summary>
     const float MaxFixedDt = 1f;
@@ -44,7 +44,15 @@ public static class CommandLine
             if (!seen.Add(name))
                 return Fail($"'{name}' is given twice");
 
-            if (TakesValue(name))
+            if (name == "--autoplay")
+            {
+                // The bot's mode is an optional word: "--autoplay" plays, "--autoplay idle" never throws.
+                string? mode = inlineValue;
+                if (mode == null && i + 1 < args.Count && args[i + 1] == "idle") mode = args[++i];
+                if (mode != null && mode != "idle") return Fail($"'--autoplay' takes nothing or 'idle', not '{mode}'");
+                o = o with { Autoplay = mode == null ? AutoplayMode.Play : AutoplayMode.Idle };
+            }
+            else if (TakesValue(name))
             {
                 string? value = inlineValue;
                 if (value == null)
@@ -76,9 +84,9 @@ public static class CommandLine
     static CommandLineResult Fail(string message) => new(null, message, false);
 
     static bool IsKnown(string name) => name is "--data-dir" or "--level" or "--reset" or "--seed" or "--frames"
-        or "--fixed-dt" or "--screenshot" or "--headless" or "--summary";
+        or "--fixed-dt" or "--screenshot" or "--headless" or "--summary" or "--autoplay";
 
-    static bool TakesValue(string name) => name is not ("--reset" or "--headless");
+    static bool TakesValue(string name) => name is not ("--reset" or "--headless" or "--autoplay");
 
     static (DesktopOptions? options, string? error) Apply(DesktopOptions o, string name, string value)
     {

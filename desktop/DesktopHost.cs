@@ -9,12 +9,14 @@ namespace LobLanes.Desktop;
 public sealed class DesktopHost
 {
     public const string LogFileName = "loblanes.log";
+    /// <summary>Exit status when a level file is refused.</summary>
+    public const int RefusedLevels = 3;
 
     readonly DesktopOptions options;
 
     public DesktopHost(DesktopOptions options) => this.options = options;
 
-    /// <summary>Runs the game; returns the process exit status (0 ok, 1 the window or a file could not be made).</summary>
+    /// <summary>Runs the game; returns the process exit status (0 ok, 1 the window or a file could not be made, 3 a level file was refused).</summary>
     public int Run()
     {
         string dataDir;
@@ -53,8 +55,17 @@ public sealed class DesktopHost
         int status = 0;
         try
         {
-            GameSetup.Install(world);
-            if (options.Level is int level) GameSetup.StartAtLevel(world, level);
+            try
+            {
+                GameSetup.Install(world, new GameOptions { Autoplay = options.Autoplay, Level = options.Level, ContentFolder = options.ContentDir });
+            }
+            catch (LobLanes.Game.Levels.LevelFileException ex)
+            {
+                // A bad level file is refused before any scene is built, with the validator's own words.
+                Console.Error.WriteLine($"LobLanes.Desktop: the levels cannot be played:\n{ex.Message}");
+                world.Log.Error($"levels refused: {ex.Message}");
+                return RefusedLevels;
+            }
             if (world.SceneCount > 0) world.LoadScene(0);
 
             var loop = new MainLoop(world, app, options);

@@ -20,4 +20,8 @@ public sealed record DesktopOptions
     public bool Headless { get; init; }
     /// <summary>JSON file written on exit with the run's counts.</summary>
     public string? Summary { get; init; }
+    /// <summary>Who plays the user's side: a person (Off), the bot (Play) or a bot that never throws (Idle).</summary>
+    public AutoplayMode Autoplay { get; init; } = AutoplayMode.Off;
+    /// <summary>Folder of design.json and levels/ instead of the one beside the game (tests use it).</summary>
+    public string? ContentDir { get; init; }
 }

@@ -34,22 +34,28 @@ internal sealed class GameWindow : IDisposable
     public static GameWindow? Open(string title, LogHub log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var baseFlags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
 
-        // Multisampling makes edges smooth, but a context with samples cannot always be had (Xvfb offers
-        // at most one); then the window is made without it.
-        Raylib.SetConfigFlags(baseFlags | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
+        // Multisampling makes edges smooth, but a context with samples cannot always be had (Xvfb may offer
+        // none that work). raylib ends the process when it cannot make its window, so the display is asked
+        // first and the window is made without multisampling when it would fail with it.
         bool msaa = true;
-        if (!Raylib.IsWindowReady())
+        if (GlxProbe.Applies)
         {
-            msaa = false;
-            Raylib.SetConfigFlags(baseFlags);
-            Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
+            var probe = GlxProbe.Run(out string detail);
+            if (probe is GlxProbe.Result.NoDisplay or GlxProbe.Result.NoOpenGl33)
+            {
+                log.Error($"window: no window can be opened: {detail} (on a machine without a display, try xvfb-run -a)");
+                return null;
+            }
+            msaa = probe == GlxProbe.Result.Multisampled;
         }
+        if (msaa) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
         if (!Raylib.IsWindowReady())
         {
-            log.Error("window: no window could be opened (is there a display? try xvfb-run)");
+            log.Error("window: no window could be opened");
             return null;
         }
 

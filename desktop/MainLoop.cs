@@ -49,8 +49,13 @@ internal sealed class MainLoop
         using var audio = AudioOutput.Open(world.Log);
         world.Audio.Output = audio.Output;
         using var renderer = new SceneRenderer(world, world.Log);
-        var devices = new RaylibInput();
+        // The bot drives the pointer itself; the person watching keeps the keyboard (Escape, F11).
+        var devices = new RaylibInput { FeedPointer = options.Autoplay == AutoplayMode.Off };
         world.Renderer = renderer;
+        var headlessShare = world.ShareService;
+        var headlessHaptics = world.HapticDevice;
+        world.ShareService = new ClipboardShare(Raylib_cs.Raylib.SetClipboardText, world.ToastService);
+        world.HapticDevice = new GamepadRumble();
         using var _ = CatchInterrupt();
 
         var clock = Stopwatch.StartNew();
@@ -84,6 +89,8 @@ internal sealed class MainLoop
         finally
         {
             world.Renderer = null;
+            world.ShareService = headlessShare;
+            world.HapticDevice = headlessHaptics;
             // The device closes with this method; the world's voices must not reach it afterwards.
             world.Audio.Output = new NullAudioOutput();
         }

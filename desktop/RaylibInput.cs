@@ -33,6 +33,12 @@ internal sealed class RaylibInput
     bool hadFocus = true;
     readonly HashSet<int> touchIds = new();
 
+    /// <summary>
+    /// When false the mouse and touch screen are left to someone else (the autoplay bot writes the pointer
+    /// itself, as this class does for a real mouse); the keyboard, gamepad and window size are still fed.
+    /// </summary>
+    public bool FeedPointer { get; init; } = true;
+
     public void Feed(World world)
     {
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
@@ -44,13 +50,16 @@ internal sealed class RaylibInput
         {
             // Keys held while the window lost focus would otherwise stay down for ever.
             feed.Keyboard.ReleaseAll();
-            feed.Mouse.ReleaseAll();
+            if (FeedPointer) feed.Mouse.ReleaseAll();
         }
         hadFocus = focused;
 
         FeedKeyboard(feed.Keyboard, focused);
-        var mouse = FeedMouse(feed.Mouse, h, focused);
-        FeedTouch(feed.Touch, h, mouse);
+        if (FeedPointer)
+        {
+            var mouse = FeedMouse(feed.Mouse, h, focused);
+            FeedTouch(feed.Touch, h, mouse);
+        }
         FeedGamepad(feed.Gamepad);
     }
 

@@ -58,7 +58,7 @@ internal sealed class FontBook : ITextMeasurer, IDisposable
             }
             log.Warn($"fonts: {file} could not be loaded; using raylib's own font");
         }
-        else log.Info($"fonts: fontconfig found no file for '{family}'; using raylib's own font");
+        else log.Info($"fonts: fontconfig found no file for '{family}{(bold ? " bold" : "")}'; using raylib's own font");
         return (Raylib.GetFontDefault(), false);
     }
 

@@ -34,7 +34,16 @@ public class FinishLine : Behaviour
         // Every later contact repeats the outcome with the winner decided first.
         var levelManager = SceneObject.FindFirst<LevelManager>();
         if (levelManager == null) return;
-        // The runners' reactions are called here once the runner class is in the build.
-        if (!isPlayerWinner) levelManager.OnLose();
+        if (isPlayerWinner)
+        {
+            levelManager.GetPlayer().StartWinCondition();
+            levelManager.GetEnemy().StopAndFailDance();
+        }
+        else
+        {
+            levelManager.GetPlayer().StopAndFailDance();
+            levelManager.GetEnemy().StopAndWinDance();
+            levelManager.OnLose();
+        }
     }
 }

@@ -7,6 +7,8 @@ namespace LobLanes.Game;
 public class LevelManager : Behaviour
 {
     // Set by the scene builder; not part of the public surface.
+    [SerializeField] internal Player player = null!;
+    [SerializeField] internal Player enemy = null!;
     [SerializeField] internal UIManager uiManager = null!;
 
     protected override void Start()
@@ -14,10 +16,15 @@ public class LevelManager : Behaviour
         GameTime.TimeScale = 1f;
     }
 
+    public Player GetPlayer() => player;
+
+    public Player GetEnemy() => enemy;
+
     /// <summary>Enables both runners (user's first); they start disabled in the scene and run once enabled.</summary>
     public void StartGame()
     {
-        // The runners (player, enemy, GetPlayer, GetEnemy) are wired in once the runner class is in the build.
+        player.Enabled = true;
+        enemy.Enabled = true;
     }
 
     /// <summary>Loads the loading scene (build index 0), which leads to a fresh play scene.</summary>

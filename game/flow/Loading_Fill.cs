@@ -37,12 +37,12 @@ public class Loading_Fill : Behaviour
     IEnumerator Wait_Music_Check()
     {
         yield return new WaitSeconds(0.05f);
-        // (sound manager not yet in the build) if (Sound_Manager.instance != null)
+        if (Sound_Manager.instance != null)
         {
-            // (sound manager not yet in the build) if (Prefs.GetInt(PrefKeys.MusicOnOff) != 0) Sound_Manager.instance.Game_PlaySound_Stop();
-            // (sound manager not yet in the build) else Sound_Manager.instance.Game_PlaySound_Start();
+            if (Prefs.GetInt(PrefKeys.MusicOnOff) != 0) Sound_Manager.instance.Game_PlaySound_Stop();
+            else Sound_Manager.instance.Game_PlaySound_Start();
         }
         AudioListener.Volume = Prefs.GetInt(PrefKeys.SoundOnOff) == 0 ? 1f : 0f;
-        // (sound manager not yet in the build) if (Sound_Manager.instance != null && Sound_Manager.instance.Crowd_New_Record != null) Sound_Manager.instance.Crowd_New_Record.Stop();
+        if (Sound_Manager.instance != null && Sound_Manager.instance.Crowd_New_Record != null) Sound_Manager.instance.Crowd_New_Record.Stop();
     }
 }

@@ -65,7 +65,7 @@ public class UIManager : Behaviour
         if (startButton.ActiveSelf && !RateUS_Dialog.ActiveSelf && keyDown && !Quit_Dialog.ActiveSelf)
         {
             Quit_Dialog.SetActive(true);
-            // (sound manager not yet in the build) if (Sound_Manager.instance != null) Sound_Manager.instance.BT_CLICK_Sound();
+            if (Sound_Manager.instance != null) Sound_Manager.instance.BT_CLICK_Sound();
         }
 
         if (Gameplay_Obj.ActiveSelf && !Pause_Dialog.ActiveSelf && !LevelWin_Obj.ActiveSelf && !restartButton.ActiveSelf && keyDown)
@@ -82,7 +82,7 @@ public class UIManager : Behaviour
         Gameplay_Obj.SetActive(true);
         var levelManager = SceneObject.FindFirst<LevelManager>();
         if (levelManager != null) levelManager.StartGame();
-        // (sound manager not yet in the build) if (Sound_Manager.instance != null) Sound_Manager.instance.BT_CLICK_Sound();
+        if (Sound_Manager.instance != null) Sound_Manager.instance.BT_CLICK_Sound();
     }
 
     /// <summary>Reloads the scenes through the referee: the road to the next attempt.</summary>
@@ -99,7 +99,7 @@ public class UIManager : Behaviour
     public void ShowWin_Dialog()
     {
         StartRoutine(Wait_ShowWinDialog());
-        // (sound manager not yet in the build) if (Sound_Manager.instance != null) Sound_Manager.instance.Crowd_New_Record_Sound();
+        if (Sound_Manager.instance != null) Sound_Manager.instance.Crowd_New_Record_Sound();
     }
 
     public void BT_PauseGame()
@@ -119,7 +119,7 @@ public class UIManager : Behaviour
     IEnumerator Wait_ShowFailDialog()
     {
         yield return new WaitSeconds(1f);
-        // (sound manager not yet in the build) if (Sound_Manager.instance != null) Sound_Manager.instance.Fail_Dialog_Sound();
+        if (Sound_Manager.instance != null) Sound_Manager.instance.Fail_Dialog_Sound();
         startButton.SetActive(false);
         restartButton.SetActive(true);
     }
@@ -128,7 +128,7 @@ public class UIManager : Behaviour
     {
         yield return new WaitSeconds(1.2f);
         if (playArea.instance != null) playArea.instance.WIN_Dialog_Calculation_Display();
-        // (sound manager not yet in the build) if (Sound_Manager.instance != null) Sound_Manager.instance.ScoreBoard_Sound();
+        if (Sound_Manager.instance != null) Sound_Manager.instance.ScoreBoard_Sound();
         LevelWin_Obj.SetActive(true);
     }
 }

@@ -48,7 +48,7 @@ public partial class playArea
             FB_INS_ADS_Show();
         }
 
-        // (sound manager not yet in the build) if (Sound_Manager.instance != null) Sound_Manager.instance.Coin_Collect_Button_Sound();
+        if (Sound_Manager.instance != null) Sound_Manager.instance.Coin_Collect_Button_Sound();
 
         if (Prefs.GetInt(PrefKeys.RATE_Dialog_Open) < 2 || Prefs.GetInt(PrefKeys.RATE_CLICK) != 0)
         {
@@ -126,6 +126,6 @@ public partial class playArea
     {
         yield return new WaitSeconds(1.2f);
         Prefs.SetInt(PrefKeys.TOTAL_DIAMOND, Prefs.GetInt(PrefKeys.TOTAL_DIAMOND) + (int)val);
-        // (sound manager not yet in the build) if (Sound_Manager.instance != null) Sound_Manager.instance.Coin_Collect_Button_Sound();
+        if (Sound_Manager.instance != null) Sound_Manager.instance.Coin_Collect_Button_Sound();
     }
 }

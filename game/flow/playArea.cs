@@ -126,6 +126,6 @@ public partial class playArea : Behaviour
 
     void Vibrate_Call()
     {
-        if (Prefs.GetInt(PrefKeys.VibrateOnOff) == 0 && Vibration.Instance != null) Vibration.Instance.Vibrate();
+        HapticGate.Vibrate();
     }
 }

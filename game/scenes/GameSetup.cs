@@ -1,19 +1,36 @@
+using LobLanes.Game.Levels;
+using LobLanes.Game.Autoplay;
+
 namespace LobLanes.Game;
 
 /// <summary>
-/// The game's start-up entry point: registers the scenes of the build list (index 0 first) and the object
-/// templates loaded by name. The host calls <see cref="Install"/> once on a fresh world, before the first frame.
+/// The game's start-up: reads and validates the level files, registers the scenes of the build list
+/// ("Loading" at index 0, "PlayArea" at index 1) and the object templates loaded by name, and starts the
+/// bot when one is asked for. The host calls <see cref="Install(World, GameOptions?)"/> once on a fresh world,
+/// then loads scene 0.
 /// </summary>
 public static class GameSetup
 {
+    public const string LoadingSceneName = "Loading";
+    public const string PlaySceneName = "PlayArea";
+
     /// <summary>The preference key of the level environment to play, 1-based.</summary>
     public const string LevelKey = PrefKeys.GAME_LEVEL;
 
-    public static void Install(World world)
+    /// <summary>
+    /// Installs the game on <paramref name="world"/>. A bad level file is refused here, before any scene is built:
+    /// <see cref="LevelFileException"/> names every problem with its file and field.
+    /// </summary>
+    public static LevelSet Install(World world, GameOptions? options = null)
     {
-        // Until the loading and play scenes exist, the build list holds a demonstration scene that
-        // exercises the window: lit shapes, a sky, a label and a button.
-        world.AddScene(DemoScene.Name, DemoScene.Build);
+        options ??= new GameOptions();
+        var levels = options.ContentFolder == null ? LevelLoader.LoadDefault() : LevelLoader.Load(options.ContentFolder);
+        GameStatics.Reset();
+        world.AddScene(LoadingSceneName, LoadingSceneBuilder.Build);
+        world.AddScene(PlaySceneName, () => PlaySceneBuilder.Build(levels));
+        if (options.Level is int level) StartAtLevel(world, level);
+        if (options.Autoplay != AutoplayMode.Off) AutoplayBot.Create(world, options.Autoplay);
+        return levels;
     }
 
     /// <summary>Makes the next play scene start at <paramref name="level"/> (1-based) by the stored level number.</summary>

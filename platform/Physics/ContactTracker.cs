@@ -65,6 +65,7 @@ internal sealed class ContactTracker
         solidNow.Clear();
         var jitter = scene.Jitter;
         if (jitter == null) return;
+        AddNearbyPairs(jitter);
         foreach (var (a, b, ca, cb) in candidates)
         {
             // Shapes replaced or removed during the step's callbacks are not reported.
@@ -80,6 +81,34 @@ internal sealed class ContactTracker
             var point = measured ? (pointA.ToNumerics() + pointB.ToNumerics()) * 0.5f : ba.Position.ToNumerics();
             var n = measured ? normal.ToNumerics() : Vector3.Zero;
             solidNow.Add(ContactPair.Of(ca, cb, point, n, measured ? -penetration : 0f));
+        }
+    }
+
+    /// <summary>
+    /// Adds the shapes near each dynamic body's shapes, so that pairs resting exactly at the surface (which the
+    /// narrow phase need not look at) are judged too. Pairs of two non-dynamic bodies are never reported.
+    /// </summary>
+    void AddNearbyPairs(Jitter2.World jitter)
+    {
+        var margin = new Jitter2.LinearMath.JVector(PhysicsScene.ContactOffset);
+        foreach (var rb in scene.Bodies)
+        {
+            var body = rb.body;
+            if (body == null || !rb.IsDynamic) continue;
+            foreach (var shape in body.Shapes)
+            {
+                if (!scene.TryGetOwner(shape, out var owner)) continue;
+                var box = shape.WorldBoundingBox;
+                var query = new Jitter2.LinearMath.JBoundingBox(box.Min - margin, box.Max + margin);
+                hits.Clear();
+                jitter.DynamicTree.Query(hits, query);
+                foreach (var proxy in hits)
+                {
+                    if (proxy is not RigidBodyShape other || other.RigidBody == body || !scene.TryGetOwner(other, out var otherOwner)) continue;
+                    if (scene.LayersIgnored(owner.SceneObject.Layer, otherOwner.SceneObject.Layer)) continue;
+                    AddCandidate(shape, other, owner, otherOwner);
+                }
+            }
         }
     }
 

@@ -21,9 +21,9 @@ internal sealed partial class PhysicsScene
     /// <summary>
     /// Jitter2 steps per physics tick (0.02 s), each of one substep. Jitter2 wants steps of at most 1/60 s; short
     /// whole steps rather than substeps, because in 2.13 substeps weaken swept and speculative contacts (a fast
-    /// ball stopped 0.2 units short of a wall with 4 substeps, 0.006 with 4 steps). Gravity is integrated per step.
+    /// ball stopped 0.2 units short of a wall with 4 substeps, 0.006 with 2 or 4 steps). Gravity is integrated per step.
     /// </summary>
-    public const int StepsPerTick = 4;
+    public const int StepsPerTick = 2;
 
     /// <summary>Solid colliders closer than this (world units) count as touching.</summary>
     public const float ContactOffset = 0.01f;
@@ -164,8 +164,9 @@ internal sealed partial class PhysicsScene
                 float h = dt / StepsPerTick;
                 for (int i = 0; i < StepsPerTick; i++)
                 {
-                    ApplyGravity(h);
+                    ApplyGravityBeforeStep(h);
                     jitter.Step(h, multiThread: false);
+                    ApplyGravityAfterStep(h);
                 }
             }
             WriteBack();
@@ -211,15 +212,33 @@ internal sealed partial class PhysicsScene
         }
     }
 
-    /// <summary>Semi-implicit: the velocity gains gravity × h, then the step moves the body with it.</summary>
-    void ApplyGravity(float h)
+    /// <summary>
+    /// A body in free flight (no contact pair) gets half of gravity × h before the step and half after it, which
+    /// moves it exactly along start + v·t + ½·g·t², the path the trajectory preview draws. A body in contact gets
+    /// all of it before the step, so that the solver cancels it and a resting body reads zero velocity.
+    /// </summary>
+    void ApplyGravityBeforeStep(float h)
     {
         if (gravity == Vector3.Zero) return;
-        var dv = gravity * h;
         foreach (var rb in bodies)
         {
             var b = rb.body;
+            rb.inFreeFlight = false;
             if (b == null || !rb.IsDynamic || !rb.UseGravity) continue;
+            rb.inFreeFlight = b.Contacts.Count == 0;
+            var dv = gravity * (rb.inFreeFlight ? 0.5f * h : h);
+            b.Velocity = (b.Velocity.ToNumerics() + rb.MaskLinear(dv)).ToJ();
+        }
+    }
+
+    void ApplyGravityAfterStep(float h)
+    {
+        if (gravity == Vector3.Zero) return;
+        var dv = gravity * (0.5f * h);
+        foreach (var rb in bodies)
+        {
+            var b = rb.body;
+            if (b == null || !rb.inFreeFlight || !rb.IsDynamic || !rb.UseGravity) continue;
             b.Velocity = (b.Velocity.ToNumerics() + rb.MaskLinear(dv)).ToJ();
         }
     }

@@ -34,6 +34,7 @@ public sealed class RigidBody : Component
     internal bool massDirty;
     internal Vector3 pendingVelocityChange;
     internal Vector3 preStepVelocity;
+    internal bool inFreeFlight;
     Vector3 velocity;
     Vector3 angularVelocity;
 
@@ -97,6 +98,7 @@ public sealed class RigidBody : Component
             }
             if (body == null) return;
             body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            body.AllowedMotion = AllowedMotion(constraints);
             if (value)
             {
                 body.Velocity = Jitter2.LinearMath.JVector.Zero;

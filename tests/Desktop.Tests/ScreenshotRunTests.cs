@@ -5,22 +5,29 @@ namespace LobLanes.Desktop.Tests;
 /// <summary>The executable itself, run the way a player or CI runs it: a window, some frames, a screenshot.</summary>
 public class ScreenshotRunTests
 {
+    /// <summary>Runs the game's executable with the given switches; returns its exit status and everything it printed.</summary>
+    static (int status, string output) RunGame(IEnumerable<string> args, Action<ProcessStartInfo>? adjust = null)
+    {
+        string exe = typeof(LobLanes.Desktop.Program).Assembly.Location;
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add(exe);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        adjust?.Invoke(psi);
+        using var p = Process.Start(psi)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        Assert.True(p.WaitForExit(120_000), "the game did not stop after its frames");
+        return (p.ExitCode, stderr.Result + stdout.Result);
+    }
+
     [DisplayFact]
     public void A_run_with_frames_and_screenshot_exits_0_and_writes_a_picture_of_the_scene_and_ui()
     {
         using var dir = new TempFolder();
         string shot = dir.File("out.png");
-        string exe = typeof(LobLanes.Desktop.Program).Assembly.Location;
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        foreach (var a in new[] { exe, "--frames", "120", "--screenshot", shot, "--data-dir", dir.File("data"), "--summary", dir.File("summary.json") })
-            psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stderr = p.StandardError.ReadToEndAsync();
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        Assert.True(p.WaitForExit(120_000), "the game did not stop after its frames");
-        string log = stderr.Result + stdout.Result;
+        var (status, log) = RunGame(new[] { "--frames", "120", "--screenshot", shot, "--data-dir", dir.File("data"), "--summary", dir.File("summary.json") });
 
-        Assert.True(p.ExitCode == 0, $"exit status {p.ExitCode}\n{log}");
+        Assert.True(status == 0, $"exit status {status}\n{log}");
         var png = PngImage.Load(shot);
         Assert.True(png.Height > png.Width, "the window should be portrait");
         Assert.True(png.DistinctColours() > 500, "the screenshot is blank or nearly one colour");
@@ -31,5 +38,20 @@ public class ScreenshotRunTests
         // Without a sound card (as in CI) the run says so in one line and carries on.
         if (!log.Contains("audio: output device opened"))
             Assert.Single(log.Split('\n'), l => l.Contains("audio:"));
+    }
+
+    [LinuxFact]
+    public void Without_a_display_the_game_says_so_and_exits_1_instead_of_crashing()
+    {
+        using var dir = new TempFolder();
+        var (status, log) = RunGame(new[] { "--frames", "5", "--data-dir", dir.Path, "--summary", dir.File("summary.json") }, psi =>
+        {
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        });
+
+        Assert.True(status == 1, $"exit status {status}\n{log}");
+        Assert.Contains("no window can be opened", log);
+        Assert.True(File.Exists(dir.File("summary.json")), "the summary is still written");
     }
 }

@@ -9,6 +9,15 @@ public sealed class DisplayFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A test of Linux behaviour: skipped on other systems.</summary>
+public sealed class LinuxFactAttribute : FactAttribute
+{
+    public LinuxFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "checks Linux behaviour";
+    }
+}
+
 /// <summary>A table of cases about Linux behaviour: skipped on other systems.</summary>
 public sealed class LinuxTheoryAttribute : TheoryAttribute
 {

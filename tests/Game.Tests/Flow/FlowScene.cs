@@ -16,6 +16,8 @@ public sealed class FlowScene : IDisposable
     public int BadgeButtons { get; set; } = 3;
     public Material[] Skies { get; set; } = Array.Empty<Material>();
     public bool WithTouchBlocker { get; set; } = true;
+    /// <summary>Two runners, disabled as the scene has them, on lanes x = -1.5 (user) and 1.5 (opponent).</summary>
+    public bool WithRunners { get; set; } = true;
 
     // Filled in when the play scene is built.
     public playArea Area = null!;
@@ -29,6 +31,7 @@ public sealed class FlowScene : IDisposable
     public SceneObject StartButton = null!, RestartButton = null!, Gameplay = null!, LevelWin = null!;
     public SceneObject Quit = null!, RateUs = null!, Pause = null!, ShopMain = null!;
     public SceneObject[] ShopNew = null!;
+    public Player Runner = null!, Opponent = null!;
 
     /// <summary>Extra objects a test wants in the play scene (runners, a finish line).</summary>
     public Action? Extra { get; set; }
@@ -46,6 +49,7 @@ public sealed class FlowScene : IDisposable
         playArea.instance = null;
         UIManager.instance = null;
         AdsController.instance = null;
+        Sound_Manager.instance = null;
     }
 
     public void Dispose() => ClearInstances();
@@ -144,8 +148,37 @@ public sealed class FlowScene : IDisposable
         var referee = new SceneObject("Level Manager");
         Referee = referee.AddComponent<LevelManager>();
         Referee.uiManager = Screens;
+        if (WithRunners)
+        {
+            var heldBall = Templates.Build(() => new SceneObject("Held Ball"));
+            Runner = Runner_("Player", "Player", main: true, x: -1.5f, heldBall);
+            Opponent = Runner_("Enemy", "Enemy", main: false, x: 1.5f, heldBall);
+            Referee.player = Runner;
+            Referee.enemy = Opponent;
+        }
 
         Extra?.Invoke();
+    }
+
+    static Player Runner_(string name, string tag, bool main, float x, SceneObject heldBall)
+    {
+        var obj = new SceneObject(name) { Tag = tag };
+        obj.Transform.Position = new System.Numerics.Vector3(x, 1f, 0f);
+        var body = obj.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        obj.AddComponent<BoxCollider>().Size = new System.Numerics.Vector3(1f, 2f, 1f);
+        var model = new SceneObject(name + " Model");
+        model.Transform.SetParent(obj.Transform, false);
+        var hand = new SceneObject(name + " Hand");
+        hand.Transform.SetParent(obj.Transform, false);
+        var runner = obj.AddComponent<Player>();
+        runner.Enabled = false;
+        runner.IS_Main_Player = main;
+        runner.Player_Anim_Obj = model.AddComponent<ClipPlayer>();
+        runner.positionOfBall = hand.Transform;
+        runner.ballPrefab = heldBall;
+        return runner;
     }
 
     /// <summary>Holds the Escape key down from the next frame on (or lets it go).</summary>
@@ -172,5 +205,40 @@ public sealed class RecordingAds : AdsController
         world.KeepAcrossLoads(ads.SceneObject);
         instance = ads;
         return ads;
+    }
+}
+
+/// <summary>A sound manager whose sources each hold a long silent clip, kept across scene loads.</summary>
+public static class SoundRig
+{
+    public static Sound_Manager Install(World world)
+    {
+        Sound_Manager manager = null!;
+        world.Build(() =>
+        {
+            var root = new SceneObject("Sound Manager");
+            manager = root.AddComponent<Sound_Manager>();
+            AudioSource Source(string name)
+            {
+                var obj = new SceneObject(name);
+                obj.Transform.SetParent(root.Transform, false);
+                var source = obj.AddComponent<AudioSource>();
+                source.Clip = AudioClip.Synthesize(name, 8000, 5f, _ => 0f);
+                return source;
+            }
+            manager.Playarea_BG = Source("Music");
+            manager.BT_Sound = Source("Click");
+            manager.BT_Buy_Sound = Source("Buy");
+            manager.Win_Dialog = Source("Score Board");
+            manager.Fail_dialog = Source("Fail");
+            manager.Coin_Collect_Button = Source("Coin");
+            manager.Crowd_New_Record = Source("Crowd");
+            manager.TargetSuccess = Source("Target");
+            manager.GunFire = Source("Gun");
+            manager.Glass_Break = Source("Glass");
+            manager.Character_Death = Source("Death");
+            manager.Door_Hit = Source("Door");
+        });
+        return manager;
     }
 }

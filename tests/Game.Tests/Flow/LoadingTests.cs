@@ -69,6 +69,63 @@ public class LoadingTests : IDisposable
     }
 }
 
+public class LoadingSoundTests : IDisposable
+{
+    readonly World world;
+    readonly Sound_Manager sound;
+
+    public LoadingSoundTests()
+    {
+        FlowScene.ClearInstances();
+        world = new World(new WorldOptions { Seed = 1 });
+        world.AddScene("Loading", () => new SceneObject("Loading Bar").AddComponent<Loading_Fill>());
+        world.AddScene("PlayArea", () => new SceneObject("Play Root"));
+        sound = SoundRig.Install(world);
+        sound.Crowd_New_Record.Play(); // left over from a shown win
+    }
+
+    public void Dispose() => FlowScene.ClearInstances();
+
+    [Fact]
+    public void Music_and_sound_off_silence_the_music_mute_the_listener_and_stop_the_crowd()
+    {
+        world.PrefsStore.SetInt(PrefKeys.MusicOnOff, 1);
+        world.PrefsStore.SetInt(PrefKeys.SoundOnOff, 1);
+        sound.Playarea_BG.Play();
+        sound.Playarea_BG.Volume = 0.03f;
+
+        world.LoadSceneNow(0);
+        world.Advance(0.1f, 1f / 60f);
+
+        Assert.Equal(0f, sound.Playarea_BG.Volume);
+        Assert.Equal(0f, AudioListener.Volume);
+        Assert.False(sound.Crowd_New_Record.IsPlaying);
+    }
+
+    [Fact]
+    public void Default_settings_start_the_music_and_open_the_listener()
+    {
+        AudioListener.Volume = 0f;
+        world.LoadSceneNow(0);
+        world.Advance(0.1f, 1f / 60f);
+
+        Assert.True(sound.Playarea_BG.IsPlaying);
+        Assert.Equal(0.03f, sound.Playarea_BG.Volume, 4);
+        Assert.Equal(1f, AudioListener.Volume);
+        Assert.False(sound.Crowd_New_Record.IsPlaying);
+    }
+
+    [Fact]
+    public void The_sound_manager_survives_the_load_of_the_play_scene()
+    {
+        world.LoadSceneNow(0);
+        world.Advance(1.5f, 1f / 60f);
+        Assert.Equal("PlayArea", world.ActiveSceneName);
+        Assert.Same(sound, Sound_Manager.instance);
+        Assert.False(sound.IsDestroyed);
+    }
+}
+
 public class CountdownDialTests : IDisposable
 {
     readonly FlowScene scene = new();

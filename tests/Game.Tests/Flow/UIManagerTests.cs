@@ -182,6 +182,33 @@ public class UIManagerTests : IDisposable
     }
 
     [Fact]
+    public void Win_cheers_at_once_and_plays_the_score_board_with_the_dialog()
+    {
+        var sound = SoundRig.Install(scene.World);
+        scene.Start();
+
+        scene.Screens.ShowWin_Dialog();
+        Assert.True(sound.Crowd_New_Record.IsPlaying);
+        scene.Seconds(1.1f);
+        Assert.False(sound.Win_Dialog.IsPlaying);
+        scene.Seconds(0.2f);
+        Assert.True(sound.Win_Dialog.IsPlaying);
+    }
+
+    [Fact]
+    public void Loss_plays_the_fail_sound_with_the_fail_screen()
+    {
+        var sound = SoundRig.Install(scene.World);
+        scene.Start();
+
+        scene.Screens.ShowRestartButton();
+        scene.Seconds(0.9f);
+        Assert.False(sound.Fail_dialog.IsPlaying);
+        scene.Seconds(0.2f);
+        Assert.True(sound.Fail_dialog.IsPlaying);
+    }
+
+    [Fact]
     public void Restart_reloads_through_the_loading_scene()
     {
         scene.Start();

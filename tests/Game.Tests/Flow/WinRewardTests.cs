@@ -79,6 +79,20 @@ public class WinRewardTests : IDisposable
     }
 
     [Fact]
+    public void Collect_plays_the_coin_sound_at_once_and_again_when_the_diamonds_arrive()
+    {
+        var sound = SoundRig.Install(scene.World);
+        StartAt(1, 1);
+        scene.Area.BT_Collect_Reward();
+        Assert.True(sound.Coin_Collect_Button.IsPlaying);
+
+        scene.Seconds(1.1f);
+        float before = sound.Coin_Collect_Button.Time;
+        scene.Seconds(0.2f);
+        Assert.True(sound.Coin_Collect_Button.Time < before); // restarted from its beginning
+    }
+
+    [Fact]
     public void Doubled_collect_pays_twice_and_shows_no_interstitial()
     {
         var ads = RecordingAds.Install(scene.World);

@@ -5,7 +5,10 @@ namespace LobLanes.Game.Tests.Levels;
 /// <summary>The levels that ship with the game load, can be won at a reasonable pace, and grow harder.</summary>
 public class ShippedLevelsTests
 {
-    private static readonly LevelSet Set = LevelLoader.LoadDefault();
+    // Lazy rather than a static initialiser, so a refused folder fails with the loader's own message.
+    private static readonly Lazy<LevelSet> Shipped = new(LevelLoader.LoadDefault);
+
+    private static LevelSet Set => Shipped.Value;
 
     public static TheoryData<int> Numbers()
     {

@@ -118,4 +118,19 @@ public class BallHitTests
         Assert.Equal("CollisionEnter:Ball", string.Join(" ", rightLog.Entries.Select(e => $"{e.Hook}:{e.Other}")));
         Assert.Equal(0, world.ExceptionCount);
     }
+
+    [Fact]
+    public void A_hook_that_throws_is_counted_and_the_other_side_still_hears_the_contact()
+    {
+        var world = Scene.NewWorld();
+        var wall = Scene.Box("Wall", new Vector3(0, 0, 10), new Vector3(4, 8, 0.2f));
+        var ball = Scene.Ball("Ball", Vector3.Zero);
+        ball.Log().OnHook = (_, _) => throw new InvalidOperationException("broken hook");
+        ball.Velocity = new Vector3(0, 0, 150);
+
+        world.Ticks(10);
+
+        Assert.Equal(1, wall.Log().Count("CollisionEnter", "Ball"));
+        Assert.True(world.ExceptionCount >= 1);
+    }
 }

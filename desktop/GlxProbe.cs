@@ -1,0 +1,106 @@
+using System.Runtime.InteropServices;
+
+namespace LobLanes.Desktop;
+
+/// <summary>
+/// Asks the X server, before raylib is asked for a window, whether a window can be had at all and whether
+/// it can be multisampled. raylib 5.5 crashes the process when its window cannot be created, so a
+/// failed attempt cannot be followed by a plainer one: the choice is made here, up front, by making (and
+/// dropping) an OpenGL 3.3 core context like the one raylib will ask for. Linux with X11 only.
+/// </summary>
+internal static unsafe class GlxProbe
+{
+    public enum Result { NoDisplay, NoOpenGl33, Plain, Multisampled }
+
+    const string X11 = "libX11.so.6", GL = "libGL.so.1";
+    static volatile bool xError;
+
+    /// <summary>Whether this system needs the probe (raylib's desktop window on Linux goes through X11).</summary>
+    public static bool Applies => OperatingSystem.IsLinux();
+
+    public static Result Run(out string detail)
+    {
+        detail = "";
+        IntPtr display;
+        try { display = XOpenDisplay(IntPtr.Zero); }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            detail = "the X11 library is not installed";
+            return Result.NoDisplay;
+        }
+        if (display == IntPtr.Zero)
+        {
+            detail = $"no X display could be opened (DISPLAY={Environment.GetEnvironmentVariable("DISPLAY") ?? "unset"})";
+            return Result.NoDisplay;
+        }
+        var previous = XSetErrorHandler((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>)&OnXError);
+        try
+        {
+            if (CanCreate(display, samples: 4)) return Result.Multisampled;
+            if (CanCreate(display, samples: 0)) return Result.Plain;
+            detail = "the display offers no OpenGL 3.3 core context";
+            return Result.NoOpenGl33;
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            detail = "the OpenGL library (libGL.so.1) is not installed";
+            return Result.NoOpenGl33;
+        }
+        finally
+        {
+            XSetErrorHandler(previous);
+            XCloseDisplay(display);
+        }
+    }
+
+    static bool CanCreate(IntPtr display, int samples)
+    {
+        var attribs = new List<int>
+        {
+            0x8012, 1,      // GLX_X_RENDERABLE
+            0x8010, 1,      // GLX_DRAWABLE_TYPE: window
+            0x8011, 1,      // GLX_RENDER_TYPE: RGBA
+            5, 1,           // GLX_DOUBLEBUFFER
+            8, 8, 9, 8, 10, 8, // red, green, blue sizes
+            12, 24,         // GLX_DEPTH_SIZE
+        };
+        if (samples > 0) attribs.AddRange(new[] { 100000, 1, 100001, samples }); // GLX_SAMPLE_BUFFERS, GLX_SAMPLES
+        attribs.Add(0);
+        int count;
+        IntPtr configs;
+        fixed (int* a = attribs.ToArray()) configs = glXChooseFBConfig(display, XDefaultScreen(display), a, &count);
+        if (configs == IntPtr.Zero || count <= 0) return false;
+        try
+        {
+            var create = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, IntPtr, int, int*, IntPtr>)glXGetProcAddressARB("glXCreateContextAttribsARB");
+            if (create == null) return false;
+            int* ctxAttribs = stackalloc int[] { 0x2091, 3, 0x2092, 3, 0x9126, 1, 0 }; // 3.3, core profile
+            xError = false;
+            IntPtr ctx = create(display, *(IntPtr*)configs, IntPtr.Zero, 1, ctxAttribs);
+            XSync(display, 0);
+            if (ctx == IntPtr.Zero || xError) return false;
+            glXDestroyContext(display, ctx);
+            XSync(display, 0);
+            return true;
+        }
+        finally { XFree(configs); }
+    }
+
+    // X's default handler ends the process on an error; this one only notes it.
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(System.Runtime.CompilerServices.CallConvCdecl) })]
+    static int OnXError(IntPtr display, IntPtr errorEvent)
+    {
+        xError = true;
+        return 0;
+    }
+
+    [DllImport(X11)] static extern IntPtr XOpenDisplay(IntPtr name);
+    [DllImport(X11)] static extern int XCloseDisplay(IntPtr display);
+    [DllImport(X11)] static extern int XDefaultScreen(IntPtr display);
+    [DllImport(X11)] static extern IntPtr XSetErrorHandler(IntPtr handler);
+    [DllImport(X11)] static extern int XSync(IntPtr display, int discard);
+    [DllImport(X11)] static extern int XFree(IntPtr data);
+    [DllImport(GL)] static extern IntPtr glXChooseFBConfig(IntPtr display, int screen, int* attribs, int* count);
+    [DllImport(GL, CharSet = CharSet.Ansi)] static extern IntPtr glXGetProcAddressARB([MarshalAs(UnmanagedType.LPStr)] string name);
+    [DllImport(GL)] static extern void glXDestroyContext(IntPtr display, IntPtr context);
+}

@@ -1,0 +1,231 @@
+using System.Numerics;
+using LobLanes.Game;
+
+namespace InputMaster;
+
+/// <summary>
+/// The invisible aim pad. A finger dragged over it gives the frame's aim speeds in the class-wide
+/// <see cref="Horizontal"/> and <see cref="Vertical"/> (0 again once the frame has been drawn); pressing it
+/// starts aiming on the launcher, lifting the finger or sliding off it throws. A mouse hovering over it
+/// (with <see cref="UseMouse"/>) or a gamepad stick can drive the same outputs.
+/// <para>Speeds are output units per second: pixels moved × (<see cref="sensitivity"/> ÷ pad height in
+/// screen pixels) ÷ seconds since the previous sample, scaled by a speed curve and rate-limited.</para>
+/// </summary>
+public class DragPad : Behaviour,
+    IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IDragHandler,
+    IInitializePotentialDragHandler, IRectTransformDimensionsChangeHandler, IAfterRenderHandler
+{
+    /// <summary>Horizontal aim speed of this frame (the last pad that wrote wins).</summary>
+    public static float Horizontal;
+    /// <summary>Vertical aim speed of this frame.</summary>
+    public static float Vertical;
+
+    [SerializeField] internal float sensitivity = 100f;
+    [SerializeField] internal float minSpeed;
+    [SerializeField] internal float maxSpeed;
+    [SerializeField] internal float minMultiplier;
+    [SerializeField] internal float maxMiltiplier;
+    [SerializeField] internal float Delay = 0.001f;
+    [SerializeField] internal float LeftPaddingRatio;
+    [SerializeField] internal float TopPaddingRatio;
+    [SerializeField] internal bool UseMouse;
+    /// <summary>0 turns the keyboard switch off; any other key turns it on, and the switch is then left Alt.</summary>
+    [SerializeField] internal Key KeyBoardSwitch = Key.LeftAlt;
+    [SerializeField] internal GamePadAxis GamePadHorizontal = GamePadAxis.RightX;
+    [SerializeField] internal GamePadAxis GamePadVertical = GamePadAxis.RightY;
+    [SerializeField] internal GamePadKey GamePadSwitch = GamePadKey.RightShoulder;
+
+    internal KeyControl? _keyBoardSwitch;
+    internal ButtonControl? _gamePadSwitch;
+    internal bool _hasKeyBoardSwitch;
+    internal bool _hasGamePadSwitch;
+    internal bool _hasMouse;
+    internal bool _hasPointer;
+    internal bool _hasGPad;
+    internal bool _hasGPadHorizontal;
+    internal bool _hasGPadVertical;
+    internal Vector2 _lastPointer;
+    internal float _factor;
+    internal bool _init;
+    internal float _lastTime;
+    internal float _lastHorizontal;
+    internal float _lastVertical;
+
+    RectTransform? Rect => Transform as RectTransform;
+
+    /// <summary>
+    /// Lays the pad out from the padding ratios: stretched over its parent, inset from the left and the top
+    /// by those fractions of the parent's size. Call after changing a setting (scene builders do).
+    /// </summary>
+    public void OnValidate()
+    {
+        if (Rect is not { } rect || rect.Parent is not RectTransform parent) return;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        SetInsets(rect, parent);
+    }
+
+    // Left and top insets from the parent's size; right and bottom stay at 0.
+    void SetInsets(RectTransform rect, RectTransform parent) =>
+        rect.SetOffsets(new Vector2(parent.Width * LeftPaddingRatio, 0f), new Vector2(0f, -parent.Height * TopPaddingRatio));
+
+    /// <summary>Phase 2, whenever the pad's rectangle changes size (its first layout too).</summary>
+    public void OnRectTransformDimensionsChange()
+    {
+        if (Rect is not { } rect) return;
+        if (MathF.Abs(2f * LeftPaddingRatio) > 0.01f && rect.Parent is RectTransform parent) SetInsets(rect, parent);
+        // Height in screen pixels: canvas units times the root canvas's scale.
+        float heightPixels = rect.Height * Transform.Root.LossyScale.Y;
+        // A pad with no height yet measures nothing (rather than infinite speeds).
+        _factor = heightPixels > 0f ? sensitivity / heightPixels : 0f;
+    }
+
+    protected override void Start()
+    {
+        var mouse = Mouse.Current;
+        var keyboard = Keyboard.Current;
+        var gamepad = Gamepad.Current;
+        _hasMouse = UseMouse && mouse != null;
+        _hasGPad = gamepad != null;
+        if (keyboard != null)
+        {
+            _hasKeyBoardSwitch = KeyBoardSwitch != Key.None;
+            if (_hasKeyBoardSwitch) _keyBoardSwitch = keyboard.LeftAltKey;
+        }
+        else _hasKeyBoardSwitch = false;
+        if (gamepad != null)
+        {
+            _hasGamePadSwitch = GamePadSwitch != GamePadKey.None;
+            if (_hasGamePadSwitch) _gamePadSwitch = ActionButton.GetButton(GamePadSwitch);
+        }
+        else _hasGamePadSwitch = false;
+        if (_hasGPad)
+        {
+            _hasGPadHorizontal = GamePadHorizontal != GamePadAxis.None;
+            _hasGPadVertical = GamePadVertical != GamePadAxis.None;
+            _hasGPad = _hasGPadHorizontal || _hasGPadVertical;
+        }
+        else _hasGPadHorizontal = _hasGPadVertical = false;
+    }
+
+    // The gamepad stick, else the hovering mouse: at most one sample per frame.
+    protected override void Update()
+    {
+        if (_hasGPad && (!_hasGamePadSwitch || _gamePadSwitch is not { IsPressed: true }))
+        {
+            float h = _hasGPadHorizontal ? Joystick.GetAxis(GamePadHorizontal)?.Value ?? 0f : 0f;
+            float v = _hasGPadVertical ? Joystick.GetAxis(GamePadVertical)?.Value ?? 0f : 0f;
+            Sample(_lastPointer, new Vector2(h, v));
+            return;
+        }
+        var mouse = Mouse.Current;
+        if (!_hasMouse || !_hasPointer || mouse == null || mouse.LeftButton.IsPressed) return;
+        if (_hasKeyBoardSwitch && _keyBoardSwitch is { IsPressed: true }) return;
+        var p = mouse.Position;
+        if (!_init)
+        {
+            _lastTime = GameTime.Time - GameTime.DeltaTime;
+            _lastPointer = p;
+            _init = true;
+        }
+        Sample(p, p - _lastPointer);
+    }
+
+    /// <summary>Drags from the first pixel: the pad measures every movement of the finger.</summary>
+    public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.UseDragThreshold = false;
+
+    public void OnPointerEnter(PointerEventData eventData) => _hasPointer = true;
+
+    /// <summary>Touch sampling (phase 2); a mouse-driven pad ignores drags and samples by hovering instead.</summary>
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (_hasMouse) return;
+        if (!_init)
+        {
+            // The first movement is taken as one physics step long.
+            _lastTime = GameTime.Time - GameTime.FixedDeltaTime;
+            _init = true;
+        }
+        Sample(eventData.Position, eventData.Delta);
+    }
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        SceneObject.FindFirst<NewPlayerController>()?.touchDownfun();
+        var launcher = SceneObject.FindFirst<LauncherFPS>();
+        if (launcher == null) return;
+        launcher.touch = true;
+        launcher.touchEnter();
+    }
+
+    public void OnPointerUp(PointerEventData eventData) => Release();
+
+    /// <summary>Sliding off the pad throws, exactly like lifting the finger.</summary>
+    public void OnPointerExit(PointerEventData eventData) => Release();
+
+    // The scene is searched anew each time: the launcher and aim turner may come and go with the runner.
+    internal void Release()
+    {
+        var launcher = SceneObject.FindFirst<LauncherFPS>();
+        if (launcher != null) launcher.touch = false;
+        SceneObject.FindFirst<NewPlayerController>()?.touchUpfun();
+        launcher?.launchNow();
+        _hasPointer = false;
+        _init = false;
+    }
+
+    /// <summary>Phase 6: the outputs last one frame.</summary>
+    public void OnAfterRender()
+    {
+        Horizontal = 0f;
+        Vertical = 0f;
+    }
+
+    // One sample: pixels (or stick units) to output units per second, curve, rate limit.
+    internal void Sample(Vector2 p, Vector2 d)
+    {
+        float now = GameTime.Time;
+        float interval = now - _lastTime;
+        _lastTime = now;
+        _lastPointer = p;
+        if (!(interval > 0f))
+        {
+            // A second sample in the same frame has no time to measure a speed over: keep the last output.
+            Horizontal = _lastHorizontal;
+            Vertical = _lastVertical;
+            return;
+        }
+        float h = d.X * _factor / interval;
+        float v = d.Y * _factor / interval;
+        Horizontal = h * GetMultiplier(h);
+        Vertical = v * GetMultiplier(v);
+        Validate(interval);
+    }
+
+    float GetMultiplier(float horizontal)
+    {
+        float a = MathF.Abs(horizontal);
+        if (a < minSpeed) a = minSpeed;
+        if (a > maxSpeed) a = maxSpeed;
+        // A curve without a range (maxSpeed not above minSpeed) stays at its lower end rather than giving NaN.
+        float range = maxSpeed - minSpeed;
+        float t = range > 0f ? Math.Clamp((a - minSpeed) / range, 0f, 1f) : 0f;
+        return minMultiplier + (maxMiltiplier - minMultiplier) * t;
+    }
+
+    void Validate(float interval)
+    {
+        float step = interval / Delay;
+        Horizontal = Limit(Horizontal, _lastHorizontal, step);
+        Vertical = Limit(Vertical, _lastVertical, step);
+        _lastHorizontal = Horizontal;
+        _lastVertical = Vertical;
+    }
+
+    static float Limit(float value, float last, float step)
+    {
+        float diff = value - last;
+        if (diff < -step || diff > step) return diff < 0f ? last - step : last + step;
+        return value;
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace LobLanes.Game;
+
+/// <summary>
+/// The mark a runner throws at. Every hit by a ball (the user's or the opponent's) flips the target's
+/// section, repaints its linked second section and shows the goal effect; a hit by the user's ball also
+/// gives the success sound and pulse.
+/// </summary>
+public class Target : Behaviour
+{
+    [SerializeField] protected internal ObstacleSystem obstacleSystem = null!;
+    [SerializeField] protected internal ObstacleSystem? obstacleSystem_2;
+
+    public ObstacleSystem GetObstacleSystem() => obstacleSystem;
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        string tag = collision.Tag;
+        if (tag == "Ball" || tag == "EnemyBall")
+        {
+            obstacleSystem.ChangeState();
+            if (obstacleSystem_2 != null) obstacleSystem_2.ChangeState_2();
+            PlaceGoalEffect();
+        }
+        if (tag == "Ball") SuccessFeedback();
+    }
+
+    /// <summary>The goal effect at the target, unrotated; nobody keeps track of it.</summary>
+    protected void PlaceGoalEffect()
+    {
+        var effect = Templates.Load("Magic_Goal");
+        if (effect != null) SceneObject.Instantiate(effect, Transform.Position, Quaternion.Identity);
+    }
+
+    /// <summary>The user's ball hit: the success sound, then a success pulse if vibration is on.</summary>
+    protected static void SuccessFeedback()
+    {
+        if (Sound_Manager.instance != null) Sound_Manager.instance.TargetSuccess_Sound();
+        HapticGate.Success();
+    }
+}

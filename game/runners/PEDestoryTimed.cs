@@ -1,0 +1,6 @@
+namespace LobLanes.Game;
+
+/// <summary>A placeholder on effect objects; it does nothing.</summary>
+public class PEDestoryTimed : Behaviour
+{
+}

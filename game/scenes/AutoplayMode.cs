@@ -1,0 +1,12 @@
+namespace LobLanes.Game;
+
+/// <summary>Who plays the user's side: a person, the bot that aims and throws, or a bot that never throws.</summary>
+public enum AutoplayMode
+{
+    /// <summary>A person plays; no bot.</summary>
+    Off,
+    /// <summary>The bot presses Play, aims and throws through the drag pad, and answers the screens.</summary>
+    Play,
+    /// <summary>The bot presses Play and answers the screens but never throws.</summary>
+    Idle,
+}

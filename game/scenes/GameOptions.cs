@@ -1,0 +1,12 @@
+namespace LobLanes.Game;
+
+/// <summary>What the host asks of the game at start-up (from its command line).</summary>
+public sealed record GameOptions
+{
+    /// <summary>Who plays the user's side.</summary>
+    public AutoplayMode Autoplay { get; init; } = AutoplayMode.Off;
+    /// <summary>Level to start at, 1-based (written to the stored level before the first scene); null keeps the stored one.</summary>
+    public int? Level { get; init; }
+    /// <summary>Folder holding design.json and levels/; null: the content folder beside the game's assembly.</summary>
+    public string? ContentFolder { get; init; }
+}

@@ -1,0 +1,178 @@
+using System.Numerics;
+
+namespace LobLanes.Game.Levels;
+
+/// <summary>The target rules: each target within reach of the runner that must hit it, clear of obstacles, and sound links.</summary>
+internal sealed partial class LevelValidator
+{
+    private void CheckTarget(SectionData s, TargetData t)
+    {
+        var p = t.Path;
+        var r = design.Track.TargetRadius;
+        if (t.Position.Y < r || t.Position.Y > 6)
+        {
+            Add(p + ".y", $"the target's centre must stand from {N(r)} to 6 units above the floor, not {N(t.Position.Y)}");
+            return;
+        }
+        foreach (var other in level.Lane(s.Lane))
+        {
+            if (geometry.ObstacleBox(other) is { } box && Inside(t.Position, box.Min, box.Max))
+            {
+                Add(p, $"the target is inside the obstacle of {other.Path} (\"{other.Id}\"); put it beside the lane or above the obstacle");
+                return;
+            }
+        }
+        if (s.Lane == LaneSide.User) CheckUserReach(s, t);
+        else CheckOpponentReach(s, t);
+        CheckLink(s, t);
+    }
+
+    private static bool Inside(Vector3 p, Vector3 min, Vector3 max) =>
+        p.X > min.X && p.X < max.X && p.Y > min.Y && p.Y < max.Y && p.Z > min.Z && p.Z < max.Z;
+
+    /// <summary>Where the runner is when it has to throw at this section's target: held at the stopper, or at a pad's start.</summary>
+    private float ThrowingZ(SectionData s) => s.Stopper is { } st ? geometry.HoldZ(st) : s.Z;
+
+    private string Where(SectionData s) => s.Stopper is not null
+        ? $"where the runner is held (z {N(ThrowingZ(s))})"
+        : $"the start of the pad (z {N(s.Z)})";
+
+    private void CheckUserReach(SectionData s, TargetData t)
+    {
+        var p = t.Path;
+        var aim = design.Aim;
+        var track = design.Track;
+        var band = OpponentBand();
+        if (t.Position.X > band.Min - track.TargetRadius && t.Position.X < band.Max + track.TargetRadius && t.Position.Y <= design.Shooter.SensingHeight)
+        {
+            Add(p + ".x", $"the target stands at x {N(t.Position.X)}, inside the opponent's sensing band (x {N(band.Min)} to {N(band.Max)}): the opponent would throw at the user's target");
+            return;
+        }
+        var from = geometry.UserLaunchPoint(ThrowingZ(s));
+        var d = t.Position - from;
+        if (d.Z < aim.MinThrowDistance)
+        {
+            Add(p + ".z", $"the target is {N(d.Z)} units ahead of the launch point from {Where(s)}; it must be at least {N(aim.MinThrowDistance)} ahead");
+            return;
+        }
+        if (d.Z > aim.MaxThrowDistance)
+        {
+            Add(p + ".z", $"the target is {N(d.Z)} units ahead of the launch point from {Where(s)}; a throw reaches at most {N(aim.MaxThrowDistance)}");
+            return;
+        }
+        var yaw = ThrowGeometry.YawOf(d);
+        if (yaw < aim.MinYaw || yaw > aim.MaxYaw)
+        {
+            Add(p + ".x", $"the target is {Side(yaw)} of the throw from {Where(s)}; the aim reaches {N(-aim.MinYaw)} degrees left and {N(aim.MaxYaw)} right");
+            return;
+        }
+        var elevation = ThrowGeometry.ElevationOf(d);
+        if (elevation < aim.MinElevation || elevation > aim.MaxElevation)
+        {
+            var way = elevation > 0 ? $"{Deg(elevation)} degrees up" : $"{Deg(-elevation)} degrees down";
+            Add(p + ".y", $"the throw from {Where(s)} would have to go {way}; the aim reaches {N(aim.MaxElevation)} up and {N(-aim.MinElevation)} down");
+            return;
+        }
+        foreach (var other in level.UserLane)
+        {
+            if (geometry.ObstacleBox(other) is { } box && ThrowGeometry.SegmentHitsBox(from, t.Position, box.Min, box.Max))
+            {
+                Add(p, $"the throw from {Where(s)} to the target passes through the obstacle of {other.Path} (\"{other.Id}\"); put the target beside the lane or in front of that section");
+                return;
+            }
+        }
+    }
+
+    private static string Side(float yaw) => yaw < 0 ? $"{Deg(-yaw)} degrees to the left" : $"{Deg(yaw)} degrees to the right";
+
+    private static string Deg(float degrees) => degrees.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The opponent's sensing volume across the track.</summary>
+    private (float Min, float Max) OpponentBand()
+    {
+        var half = design.Track.LaneWidth / 2 + design.Shooter.SideMargin;
+        return (design.Track.OpponentLaneX - half, design.Track.OpponentLaneX + half);
+    }
+
+    private void CheckOpponentReach(SectionData s, TargetData t)
+    {
+        var p = t.Path;
+        var band = OpponentBand();
+        if (t.Position.X < band.Min || t.Position.X > band.Max)
+        {
+            Add(p + ".x", $"the target stands at x {N(t.Position.X)}, outside the opponent's sensing band (x {N(band.Min)} to {N(band.Max)}): the opponent would never see it");
+            return;
+        }
+        if (t.Position.Y > design.Shooter.SensingHeight)
+        {
+            Add(p + ".y", $"the target stands above the opponent's sensing volume ({N(design.Shooter.SensingHeight)} units high)");
+            return;
+        }
+        if (t.Position.Z < 0)
+        {
+            Add(p + ".z", "the target stands behind the runners' start");
+            return;
+        }
+        if (s.Stopper is null) return;
+        var holdZ = ThrowingZ(s);
+        var ahead = t.Position.Z - holdZ;
+        if (ahead <= design.Track.HandAhead)
+        {
+            Add(p + ".z", $"the target is not ahead of the opponent's hand where it is held (z {N(holdZ)}); it must stand further along the lane");
+            return;
+        }
+        if (ahead > level.Opponent.SensingRange)
+        {
+            Add(p + ".z", $"the target is {N(ahead)} units ahead of where the opponent is held (z {N(holdZ)}), beyond its sensing range of {N(level.Opponent.SensingRange)} (opponent.sensingRange): it would wait there for good");
+            return;
+        }
+        var from = geometry.OpponentHandPoint(holdZ);
+        var arc = geometry.OpponentArc(from, t.Position);
+        var miss = Vector3.Distance(arc[^1], t.Position);
+        if (miss > design.Track.TargetRadius)
+        {
+            Add(p, $"the opponent's throw from where it is held would land {N(miss)} units from the target's centre, off the target (radius {N(design.Track.TargetRadius)})");
+            return;
+        }
+        foreach (var other in level.OpponentLane)
+        {
+            if (geometry.ObstacleBox(other) is not { } box) continue;
+            for (var i = 1; i < arc.Count; i++)
+            {
+                if (!ThrowGeometry.SegmentHitsBox(arc[i - 1], arc[i], box.Min, box.Max)) continue;
+                Add(p, $"the opponent's throw from where it is held would strike the obstacle of {other.Path} (\"{other.Id}\") on its way to the target");
+                return;
+            }
+        }
+    }
+
+    private void CheckLink(SectionData s, TargetData t)
+    {
+        if (t.Link is not { } link) return;
+        var p = t.Path + ".link";
+        if (t.Kind == TargetKind.OneHit)
+        {
+            Add(p, "a one-hit target never flips a linked section; remove the link or make the target plain");
+            return;
+        }
+        var linked = level.FindSection(link);
+        var laneName = link.Lane == LaneSide.User ? "user" : "opponent";
+        if (linked is null)
+        {
+            Add(p + ".section", $"the link names section \"{link.SectionId}\", but the {laneName} lane has no section with that id");
+            return;
+        }
+        if (ReferenceEquals(linked, s))
+        {
+            Add(p + ".section", "a target cannot link the section it already opens");
+            return;
+        }
+        if (!linked.Kind.HasState())
+        {
+            Add(p + ".section", $"the linked section \"{linked.Id}\" is a {linked.Kind.FileName()}, which has no red/green state");
+            return;
+        }
+        if (linked.Kind.Bars() && !linked.Targets.Any(x => x.Kind == TargetKind.Plain))
+            Add(p + ".section", $"the linked section \"{linked.Id}\" ({linked.Path}) has no plain target: once the link turns it red nothing could open it again");
+    }
+}

@@ -1,0 +1,131 @@
+using System.Collections;
+using System.Numerics;
+
+namespace LobLanes.Game;
+
+/// <summary>
+/// The user's launcher. While the finger is on the drag pad (<see cref="touch"/>) it shows the predicted
+/// flight path with its end marker every physics tick and keeps the runner's aiming pose; a launch request
+/// (<see cref="launchNow"/>) is served by the next frame tick, once the runner is alive and not finished:
+/// a new ball leaves the launch point along its forward axis at <see cref="force"/> units per second.
+/// Sits on the aim pivot (or something turning with it), so its local yaw is the aim's yaw.
+/// </summary>
+public class LauncherFPS : Behaviour
+{
+    const string HitObjectLabel = "Hit Object: ";
+
+    [SerializeField] internal SceneObject objToLaunch = null!;
+    [SerializeField] internal Transform launchPoint = null!;
+    [SerializeField] internal Text? infoText;
+    internal bool launch;
+    /// <summary>Launch speed in world units per second; held within 10..150 every frame.</summary>
+    [SerializeField] internal float force = 150f;
+    [SerializeField] internal float moveSpeed = 1f;
+    /// <summary>The finger is down on the drag pad (set by the pad).</summary>
+    public bool touch;
+    [SerializeField] internal Player player = null!;
+    internal Vector3 throwVector;
+    [SerializeField] internal Material _Apply_Matirial = null!;
+    [SerializeField] internal SceneObject End_Point_Obj = null!;
+    [SerializeField] internal SceneObject Spine_Hip = null!;
+    [SerializeField] internal SceneObject? Spin_Parent_Obj;
+    internal TrajectoryPredictor tp = null!;
+    internal SceneObject? launchObjParent;
+
+    // The label text is rebuilt only when the struck object changes (or someone else wrote the label).
+    string? shownHitName;
+    string? shownText;
+
+    protected override void Start()
+    {
+        tp = SceneObject.AddComponent<TrajectoryPredictor>();
+        tp.accuracy = 0.998f;
+        tp.lineStartWidth = 0.25f;
+        tp.lineEndWidth = 0.25f;
+        tp.iterationLimit = 600;
+        tp.lineMaterial = _Apply_Matirial;
+        tp.textureTilingMult = 0.17f;
+        // Every layer except layer 2, the layer rays pass.
+        tp.collisionMask = -5;
+        tp.endMarker = End_Point_Obj;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (touch)
+        {
+            tp.drawEnabled = true;
+            player.IS_AIM = true;
+            if (Spin_Parent_Obj != null)
+            {
+                float y = Transform.LocalEulerAngles.Y;
+                // Inside the aim's yaw range the upper body follows it; outside it keeps its last turn.
+                if ((y >= 0f && y < 60f) || (y > 300f && y <= 360f))
+                    Spin_Parent_Obj.Transform.LocalRotation = MathEx.Euler(0f, y, 0f);
+            }
+        }
+        else
+        {
+            tp.drawEnabled = false;
+            player.IS_AIM = false;
+            if (Spin_Parent_Obj != null) Spin_Parent_Obj.Transform.LocalRotation = Quaternion.Identity;
+        }
+
+        // A drawn path lives about one real frame; the next tick draws it anew.
+        tp.lineDuration = GameTime.UnscaledDeltaTime;
+        tp.Predict(launchPoint.Position, launchPoint.Forward * force, Physics.Gravity, 0f);
+
+        if (infoText != null && tp.HasHit)
+        {
+            string name = tp.LastHit.SceneObject.Name;
+            if (name != shownHitName || !ReferenceEquals(infoText.Content, shownText))
+            {
+                shownText = HitObjectLabel + name;
+                shownHitName = name;
+                infoText.Content = shownText;
+            }
+        }
+    }
+
+    protected override void Update()
+    {
+        force = Math.Clamp(force, 10f, 150f);
+        // A request made while the runner is dead waits for its revival; one made after it has finished waits for ever.
+        if (launch && !player.isGameOver && !player.IS_DEAD_ANIM)
+        {
+            launch = false;
+            Launch();
+        }
+    }
+
+    void Launch()
+    {
+        var ballObject = SceneObject.Instantiate(objToLaunch);
+        var ball = ballObject.GetComponent<Ball>();
+        if (ball != null)
+        {
+            ball.UnfreezePosition();
+            // The ball's lifetime starts at the throw.
+            ball.StartDieCoroutine();
+        }
+        ballObject.Transform.SetPositionAndRotation(launchPoint.Position, launchPoint.Rotation);
+        var body = ballObject.GetComponent<RigidBody>();
+        if (body != null) body.Velocity = launchPoint.Forward * force;
+        Sound_Manager.instance?.GunFire_Sound();
+    }
+
+    /// <summary>Start of a press: the launch point aims 10 degrees up and 2 to the right of the track.</summary>
+    public void touchEnter() => launchPoint.Rotation = MathEx.Euler(-10f, 2f, 0f);
+
+    /// <summary>Requests one launch on the next frame tick; several requests before it give one ball.</summary>
+    public void launchNow() => launch = true;
+
+    /// <summary>Attaches the character's spine to the spin parent half a second from now (bound by the scene).</summary>
+    public void TAP_TO_SPIN_Parent_SET() => StartRoutine(Wait_Set_Spin_Parent());
+
+    IEnumerator Wait_Set_Spin_Parent()
+    {
+        yield return new WaitSeconds(0.5f);
+        if (Spin_Parent_Obj != null) Spine_Hip.Transform.SetParent(Spin_Parent_Obj.Transform, true);
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+
+namespace LobLanes.Game;
+
+/// <summary>
+/// Predicts a thrown body's flight by stepping it through time (semi-implicit Euler: velocity first, then
+/// position) and testing each step's segment with a ray against the colliders of <see cref="collisionMask"/>.
+/// The flight ends at the first struck point or after <see cref="iterationLimit"/> steps. With drawing on,
+/// the path is drawn as a short-lived line object and the end marker stands at its last point.
+/// World frame, world units and seconds throughout. Called from any phase; the launcher calls it every
+/// physics tick.
+/// </summary>
+public class TrajectoryPredictor : Behaviour
+{
+    /// <summary>The simulation step is 1 − accuracy seconds (0.998 gives 0.002 s).</summary>
+    internal float accuracy = 0.985f;
+    internal int iterationLimit = 150;
+    internal bool checkForCollision = true;
+    internal int collisionMask = Physics.DefaultRaycastLayers;
+    internal float lineStartWidth = 0.15f;
+    internal float lineEndWidth = 0.15f;
+    internal Material? lineMaterial;
+    /// <summary>Texture repeats per line width of length, halved: repeats = multiplier × length ÷ (2 × start width).</summary>
+    internal float textureTilingMult = 0.35f;
+    internal SceneObject? endMarker;
+    internal bool drawEnabled = true;
+    /// <summary>How long a drawn line stays, in seconds of game time.</summary>
+    internal float lineDuration = 0.02f;
+    internal Color lineStartColor = Color.White;
+    internal Color lineEndColor = Color.White;
+
+    /// <summary>Whether the last prediction struck a collider, and where (<see cref="LastHit"/>).</summary>
+    internal bool HasHit { get; private set; }
+    internal RaycastHit LastHit { get; private set; }
+
+    /// <summary>Points of the last prediction; the first is the start position.</summary>
+    internal IReadOnlyList<Vector3> Points => points;
+
+    readonly List<Vector3> points = new();
+    // The line's own material: the designer's material with the tiling this predictor needs, remade when
+    // either changes, so the shared material is never written.
+    Material? tiledMaterial;
+    Material? tiledFrom;
+    int tiledVersion;
+    float tiledRepeatsPerUnit;
+
+    /// <summary>Step length in seconds.</summary>
+    internal float StepSeconds => 1f - accuracy;
+
+    /// <summary>
+    /// Simulates a flight from <paramref name="start"/> with <paramref name="velocity"/> under
+    /// <paramref name="gravity"/> and <paramref name="linearDrag"/> (per second), and draws it when drawing is on.
+    /// </summary>
+    public void Predict(Vector3 start, Vector3 velocity, Vector3 gravity, float linearDrag = 0f)
+    {
+        Simulate(start, velocity, gravity, linearDrag);
+        if (drawEnabled) Draw();
+        else endMarker?.SetActive(false);
+    }
+
+    void Simulate(Vector3 start, Vector3 velocity, Vector3 gravity, float linearDrag)
+    {
+        points.Clear();
+        points.Add(start);
+        HasHit = false;
+        LastHit = default;
+        float dt = StepSeconds;
+        if (!(dt > 0f)) return;
+        float dragFactor = MathF.Max(0f, 1f - linearDrag * dt);
+        var position = start;
+        for (int i = 0; i < iterationLimit; i++)
+        {
+            velocity = (velocity + gravity * dt) * dragFactor;
+            var next = position + velocity * dt;
+            if (checkForCollision)
+            {
+                var segment = next - position;
+                float length = segment.Length();
+                if (length > 0f && Physics.Raycast(position, segment, out var hit, length, collisionMask))
+                {
+                    HasHit = true;
+                    LastHit = hit;
+                    points.Add(hit.Point);
+                    return;
+                }
+            }
+            points.Add(next);
+            position = next;
+        }
+    }
+
+    // A fresh line object for this prediction; it removes itself after the line duration, so a path
+    // redrawn every physics tick always shows the latest one.
+    void Draw()
+    {
+        var lineObject = new SceneObject("Trajectory Line");
+        var line = lineObject.AddComponent<LineRenderer>();
+        line.StartWidth = lineStartWidth;
+        line.EndWidth = lineEndWidth;
+        line.StartColor = lineStartColor;
+        line.EndColor = lineEndColor;
+        line.TextureMode = LineTextureMode.Tile;
+        line.Material = TiledMaterial();
+        line.CastShadows = false;
+        line.SetPositions(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points));
+        SceneObject.Destroy(lineObject, lineDuration);
+
+        if (endMarker != null)
+        {
+            endMarker.Transform.Position = points[^1];
+            endMarker.SetActive(true);
+        }
+    }
+
+    Material? TiledMaterial()
+    {
+        if (lineMaterial == null) return null;
+        float perUnit = lineStartWidth != 0f ? textureTilingMult / (2f * lineStartWidth) : 0f;
+        if (tiledMaterial == null || tiledFrom != lineMaterial || tiledVersion != lineMaterial.Version || tiledRepeatsPerUnit != perUnit)
+        {
+            tiledMaterial = lineMaterial.Clone();
+            tiledMaterial.MainTextureScale = new Vector2(perUnit, lineMaterial.MainTextureScale.Y);
+            tiledFrom = lineMaterial;
+            tiledVersion = lineMaterial.Version;
+            tiledRepeatsPerUnit = perUnit;
+        }
+        return tiledMaterial;
+    }
+}

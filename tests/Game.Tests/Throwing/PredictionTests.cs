@@ -1,0 +1,138 @@
+using System.Numerics;
+
+namespace LobLanes.Game.Tests.Throwing;
+
+/// <summary>The predicted path while aiming: where it ends, what it names, how it is drawn and hidden.</summary>
+public sealed class PredictionTests : IDisposable
+{
+    readonly ThrowingRig rig = new();
+    public void Dispose() => rig.Dispose();
+
+    SceneObject Wall(string name, float frontZ, int layer = 0)
+    {
+        var wall = new SceneObject(name) { Layer = layer };
+        wall.Transform.Position = new Vector3(0f, 1f, frontZ + 0.1f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(20f, 20f, 0.2f);
+        return wall;
+    }
+
+    void Aim()
+    {
+        rig.Launcher.touch = true;
+        rig.Launcher.touchEnter();
+    }
+
+    [Fact]
+    public void A_path_striking_a_wall_ends_with_the_marker_at_the_struck_point_and_names_the_wall()
+    {
+        var label = new SceneObject("Info", rectTransform: true).AddComponent<Text>();
+        rig.Launcher.infoText = label;
+        Wall("Wall", frontZ: 3.5f);   // 3 units ahead of the launch point at z 0.5
+        rig.Frames();
+        Aim();
+        rig.Frames(2);
+
+        var marker = rig.EndMarker.Transform.Position;
+        Assert.True(rig.EndMarker.ActiveSelf);
+        Assert.Equal(3.5f, marker.Z, 3);
+        // On the flight: 10 degrees up and 2 right of the launch point, barely bent by gravity over 3 units.
+        var dir = ThrowingRig.ForwardOf(-10f, 2f);
+        float t = 3f / (dir.Z * 150f);
+        var expected = rig.LaunchPoint.Position + dir * 150f * t + 0.5f * Physics.Gravity * t * t;
+        Assert.True(Vector3.Distance(expected, marker) < 0.02f, $"expected {expected}, got {marker}");
+        Assert.Equal("Hit Object: Wall", label.Content);
+
+        var line = Assert.Single(rig.Lines());
+        Assert.Equal(rig.LaunchPoint.Position, line.GetPosition(0));
+        Assert.Equal(marker, line.GetPosition(line.PositionCount - 1));
+    }
+
+    [Fact]
+    public void The_label_follows_the_struck_object_and_a_miss_leaves_it_as_it_was()
+    {
+        var label = new SceneObject("Info", rectTransform: true).AddComponent<Text>();
+        rig.Launcher.infoText = label;
+        var near = Wall("NearWall", frontZ: 3.5f);
+        Wall("FarWall", frontZ: 30f);
+        rig.Frames();
+        Aim();
+        rig.Frames();
+        Assert.Equal("Hit Object: NearWall", label.Content);
+
+        SceneObject.Destroy(near);
+        rig.Frames(2);
+        Assert.Equal("Hit Object: FarWall", label.Content);
+    }
+
+    [Fact]
+    public void Rays_pass_objects_on_layer_2()
+    {
+        Wall("Passable", frontZ: 3.5f, layer: 2);
+        rig.Frames();
+        Aim();
+        rig.Frames();
+        Assert.False(rig.Launcher.tp.HasHit);
+        // Without a hit the path runs its whole 1.2 s: 600 steps of 0.002 s after the start point.
+        Assert.Equal(601, rig.Launcher.tp.Points.Count);
+        Assert.True(rig.EndMarker.Transform.Position.Z > 150f);
+    }
+
+    [Fact]
+    public void The_predictor_is_set_up_for_a_fine_long_flight_and_a_path_texture_of_0_34_repeats_per_unit()
+    {
+        rig.Frames();
+        var tp = rig.Launcher.tp;
+        Assert.Same(tp, rig.Launcher.GetComponent<TrajectoryPredictor>());
+        Assert.Equal(0.002f, tp.StepSeconds, 5);
+        Assert.Equal(600, tp.iterationLimit);
+        Assert.Equal(-5, tp.collisionMask);
+
+        Aim();
+        rig.Frames();
+        var line = Assert.Single(rig.Lines());
+        Assert.Equal((0.25f, 0.25f), (line.StartWidth, line.EndWidth));
+        Assert.Equal(0.34f * line.Length, line.TextureRepeats, 3);
+        Assert.Equal(Vector2.One, rig.PathMaterial.MainTextureScale);   // the designer's material is left alone
+    }
+
+    [Fact]
+    public void Each_physics_tick_draws_a_fresh_line_that_lasts_about_a_frame_and_the_release_hides_everything()
+    {
+        rig.Frames();
+        Aim();
+        for (int i = 0; i < 12; i++)
+        {
+            rig.Frames();
+            Assert.True(rig.Lines().Length <= 2, $"{rig.Lines().Length} lines in frame {i}");
+        }
+        int ticks = 0;
+        rig.World.PhaseObserver = p => { if (p == FramePhase.PhysicsStepped) ticks++; };
+        var seen = new HashSet<LineRenderer>();
+        for (int i = 0; i < 30; i++)
+        {
+            rig.Frames();
+            foreach (var l in rig.Lines()) seen.Add(l);
+        }
+        rig.World.PhaseObserver = null;
+        Assert.Equal(ticks, seen.Count);
+
+        rig.Launcher.touch = false;
+        rig.Frames(2);
+        Assert.Empty(rig.Lines());
+        Assert.False(rig.EndMarker.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_the_finger_nothing_is_drawn_but_the_path_is_still_predicted()
+    {
+        Wall("Wall", frontZ: 3.5f);
+        rig.LaunchPoint.LocalRotation = Quaternion.Identity;
+        rig.EndMarker.SetActive(true);
+        rig.Frames(3);
+
+        Assert.Empty(rig.Lines());
+        Assert.False(rig.EndMarker.ActiveSelf);
+        Assert.True(rig.Launcher.tp.HasHit);
+        Assert.Equal(3.5f, rig.Launcher.tp.LastHit.Point.Z, 3);
+    }
+}
