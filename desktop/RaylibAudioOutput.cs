@@ -34,6 +34,8 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         if (voice.Loop)
         {
             p.IsStream = true;
+            // Each of the stream's two halves holds exactly one chunk, so a refill always fits.
+            Raylib.SetAudioStreamBufferSizeDefault(StreamChunk);
             p.Stream = Raylib.LoadAudioStream((uint)voice.Clip.SampleRate, 16, 1);
             p.Chunk = new short[StreamChunk];
             Raylib.SetAudioStreamVolume(p.Stream, voice.Volume);
@@ -77,7 +79,8 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         {
             if (p.IsStream)
             {
-                while (Raylib.IsAudioStreamProcessed(p.Stream)) Refill(p);
+                // The stream has two halves: at most two refills, whatever the device reports.
+                for (int i = 0; i < 2 && Raylib.IsAudioStreamProcessed(p.Stream); i++) Refill(p);
             }
             else if (p.Ending && !Raylib.IsSoundPlaying(p.Alias))
             {

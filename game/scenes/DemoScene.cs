@@ -42,6 +42,12 @@ public static class DemoScene
         light.Color = new Color(1f, 0.95f, 0.86f);
         light.Intensity = 0.8f;
 
+        var breeze = new SceneObject("Breeze").AddComponent<AudioSource>();
+        breeze.Clip = Breeze();
+        breeze.Loop = true;
+        breeze.Volume = 0.35f;
+        breeze.PlayOnAwake = true;
+
         var turner = new SceneObject("Sky turner").AddComponent<Spinner>();
         turner.skyDegreesPerSecond = 2f;
 
@@ -162,7 +168,13 @@ public static class DemoScene
         face.Color = new Color(1f, 0.55f, 0.16f);
         var button = buttonObj.AddComponent<Button>();
         button.TargetGraphic = face;
-        button.OnClick.AddListener(() => Toasts.Show(PlayToast));
+        var pop = buttonObj.AddComponent<AudioSource>();
+        var popClip = Pop();
+        button.OnClick.AddListener(() =>
+        {
+            pop.PlayOneShot(popClip);
+            Toasts.Show(PlayToast);
+        });
         var labelObj = Rect("Label", buttonObj.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 190f));
         var label = labelObj.AddComponent<Text>();
         label.Content = "PLAY";
@@ -207,6 +219,31 @@ public static class DemoScene
         });
         return tex;
     }
+
+    const int SampleRate = 22050;
+
+    /// <summary>Four seconds of soft wind: smoothed noise that swells and settles, seamless when looped.</summary>
+    static AudioClip Breeze()
+    {
+        var rng = new Random(3);
+        int n = SampleRate * 4;
+        var s = new float[n];
+        float low = 0f, lower = 0f;
+        // Two passes over the loop so the filters start the second pass warmed up, as they will be when it repeats.
+        for (int pass = 0; pass < 2; pass++)
+            for (int i = 0; i < n; i++)
+            {
+                low += (rng.NextSingle() * 2f - 1f - low) * 0.06f;
+                lower += (low - lower) * 0.05f;
+                float swell = 0.55f + 0.45f * MathF.Sin(MathF.Tau * i / n);
+                s[i] = lower * 3.2f * swell;
+            }
+        return new AudioClip("Breeze", SampleRate, s);
+    }
+
+    /// <summary>A short round pop: a falling sine with a quick fade.</summary>
+    static AudioClip Pop() => AudioClip.Synthesize("Pop", SampleRate, 0.12f, t =>
+        0.5f * MathF.Sin(MathF.Tau * (660f * t - 1500f * t * t)) * MathF.Exp(-t * 30f));
 
     /// <summary>A pale lane with darker stripes across it every so often.</summary>
     static Texture2D LaneStripes()

@@ -54,4 +54,24 @@ public class ScreenshotRunTests
         Assert.Contains("no window can be opened", log);
         Assert.True(File.Exists(dir.File("summary.json")), "the summary is still written");
     }
+
+    /// <summary>
+    /// With a sound device the scene's looping and one-shot sounds play through raylib and the run still ends
+    /// on time. ALSA's null device stands in for a sound card where the sound library is installed; elsewhere
+    /// the run is silent and must say so.
+    /// </summary>
+    [DisplayFact]
+    public void With_a_sound_device_the_scene_plays_and_the_run_ends_on_time()
+    {
+        using var dir = new TempFolder();
+        string config = dir.File("asound.conf");
+        File.WriteAllText(config, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        var (status, log) = RunGame(new[] { "--frames", "90", "--data-dir", dir.File("data") },
+            psi => psi.Environment["ALSA_CONFIG_PATH"] = config);
+
+        Assert.True(status == 0, $"exit status {status}\n{log}");
+        Assert.True(log.Contains("audio: output device opened") || log.Contains("audio: no output device could be opened"), log);
+        Assert.DoesNotContain("Attempting to write too many frames", log);
+        Assert.Contains("stopped after 90 frames", log);
+    }
 }
