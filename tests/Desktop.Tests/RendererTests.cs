@@ -136,4 +136,48 @@ public class RendererTests
         double ballShade = png.Share(p => p.r is > 60 and < 200 && p.g > 40 && p.b < 60 && p.r > p.b + 40, 0.55f, 0.5f, 0.85f, 0.68f);
         Assert.True(ballLit > 0.02 && ballShade > 0.01, $"the ball is not shaded (lit {ballLit:0.000}, shade {ballShade:0.000})");
     }
+
+    [DisplayFact]
+    public void Lines_face_the_camera_and_particles_show_round_their_emitter()
+    {
+        var png = WindowHarness.Render(() =>
+        {
+            CameraOnBlack();
+            // A horizontal red line across the upper part of the view, seen edge-on to its plane of points.
+            var line = new SceneObject("Line").AddComponent<LineRenderer>();
+            line.Material = new Material("Red line", Color.Red) { Shading = MaterialShading.Unlit };
+            line.Width = 0.3f;
+            line.SetPositions(new[] { new Vector3(-1f, 1.5f, 0f), new Vector3(0f, 1.5f, 0f), new Vector3(1f, 1.5f, 0f) });
+
+            // A burst of white particles that stays put, low in the view.
+            var sparks = new SceneObject("Sparks");
+            sparks.Transform.Position = new Vector3(0f, -1.5f, 0f);
+            var fx = sparks.AddComponent<ParticleEffect>();
+            fx.BurstCount = 40;
+            fx.SpeedMin = fx.SpeedMax = 0f;
+            fx.ShapeRadius = 0.4f;
+            fx.LifetimeMin = fx.LifetimeMax = 10f;
+            fx.SizeMin = fx.SizeMax = 0.3f;
+            fx.StartColor = fx.EndColor = Color.White;
+        });
+
+        // The line: 1.5 units up at 5 units is about a quarter of the height from the top.
+        Assert.True(png.Share(IsRed, 0.3f, 0.22f, 0.7f, 0.26f) > 0.8, "the line is missing");
+        Assert.True(png.Share(IsDark, 0f, 0.35f, 1f, 0.65f) > 0.99, "something is drawn where nothing is");
+        Assert.True(png.Share(p => p.r > 60 && p.g > 60 && p.b > 60, 0.35f, 0.7f, 0.65f, 0.8f) > 0.1, "the particles are missing");
+    }
+
+    [DisplayFact]
+    public void A_toast_shows_as_a_label_near_the_bottom()
+    {
+        var png = WindowHarness.Render(() =>
+        {
+            CameraOnBlack();
+            Toasts.Show("Video Ad Not Available");
+        }, frames: 20);
+
+        Assert.True(png.Share(p => p.r is > 25 and < 60 && p.g is > 25 and < 60, 0.1f, 0.84f, 0.9f, 0.88f) > 0.2, "no toast label");
+        Assert.True(png.Share(p => p.r > 200 && p.g > 200 && p.b > 200, 0.1f, 0.84f, 0.9f, 0.88f) > 0.02, "no toast text");
+        Assert.True(png.Share(IsDark, 0f, 0f, 1f, 0.7f) > 0.99);
+    }
 }
