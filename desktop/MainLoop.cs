@@ -90,6 +90,8 @@ internal sealed class MainLoop
         {
             world.Renderer = null;
             world.ShareService = headlessShare;
+            // The window's fonts go with the window.
+            world.UI.TextMeasurer = new EstimatedTextMeasurer();
             world.HapticDevice = headlessHaptics;
             // The device closes with this method; the world's voices must not reach it afterwards.
             world.Audio.Output = new NullAudioOutput();
