@@ -18,7 +18,6 @@ internal sealed class MainLoop
     volatile bool interrupted;
 
     public int Frames { get; private set; }
-    public int HostExceptions { get; private set; }
 
     public MainLoop(World world, DesktopAppServices app, DesktopOptions options)
     {
