@@ -54,7 +54,7 @@ internal sealed class MainLoop
         var headlessShare = world.ShareService;
         var headlessHaptics = world.HapticDevice;
         world.ShareService = new ClipboardShare(Raylib_cs.Raylib.SetClipboardText, world.ToastService);
-        world.HapticDevice = new GamepadRumble();
+        world.HapticDevice = new DesktopHaptics(() => world.Time.UnscaledTime);
         using var _ = CatchInterrupt();
 
         var clock = Stopwatch.StartNew();
