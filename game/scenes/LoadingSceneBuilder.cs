@@ -34,8 +34,8 @@ public static class LoadingSceneBuilder
         UiKit.Icon("Diamond", root, new Vector2(0.5f, 0.5f), new Vector2(0f, 20f), new Vector2(180f, 180f), UiSprites.Diamond, UiKit.Cyan);
 
         var bar = UiKit.Centred("Loading bar", root, new Vector2(0.5f, 0f), new Vector2(0f, 520f), new Vector2(760f, 60f));
-        UiKit.Fill(bar, new Color(0f, 0f, 0.1f, 0.35f), UiSprites.Pill, catchesPointer: false);
-        var fill = UiKit.Fill(UiKit.Stretch("Fill", bar, 8f, 8f, 8f, 8f), UiKit.Gold, UiSprites.Pill, catchesPointer: false);
+        UiKit.Fill(bar, new Color(0f, 0f, 0.1f, 0.35f), UiSprites.PillFor(new Vector2(760f, 60f)), catchesPointer: false);
+        var fill = UiKit.Fill(UiKit.Stretch("Fill", bar, 8f, 8f, 8f, 8f), UiKit.Gold, UiSprites.PillFor(new Vector2(744f, 44f)), catchesPointer: false);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;

@@ -44,6 +44,9 @@ public static class PlaySceneBuilder
         new SceneObject("Vibration").AddComponent<Vibration>();
         var ui = PlayUiBuilder.Build(screens, area, settings);
         ui.PlayButton.OnClick.AddListener(rig.Launcher.TAP_TO_SPIN_Parent_SET);
+        var recentre = ui.DragPad.SceneObject.AddComponent<AimRecentre>();
+        recentre.pivot = rig.AimPivot;
+        recentre.launchPoint = rig.LaunchPoint;
 
         area.All_SkyBox = Skies.CreateAll();
         area.Touch_Disable_Obj = ui.TouchBlocker;

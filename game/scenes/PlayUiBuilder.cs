@@ -67,7 +67,7 @@ internal static class PlayUiBuilder
         ui.ProgressPlace = UiKit.Centred("Progress sliders place", screen, Top, new Vector2(0f, -175f), new Vector2(720f, 44f));
 
         ui.PauseButton = UiKit.Button("Pause button", screen, new Vector2(1f, 1f), new Vector2(-100f, -96f), new Vector2(132f, 132f),
-            UiKit.Blue, "", 0, screens.BT_PauseGame, UiSprites.Rounded);
+            UiKit.Blue, "", 0, screens.BT_PauseGame, UiSprites.RoundedFor(new Vector2(132f, 132f), 34f));
         UiKit.Icon("Pause sign", ui.PauseButton.Transform, Middle, Vector2.Zero, new Vector2(90f, 90f), UiSprites.Pause, Color.White);
 
         var hint = UiKit.Centred("Swipe hint", screen, Bottom, new Vector2(0f, 420f), new Vector2(900f, 300f));
@@ -93,7 +93,7 @@ internal static class PlayUiBuilder
         UiKit.Label("Tagline", screen, Top, new Vector2(0f, -480f), new Vector2(1000f, 70f), "HIT THE TARGETS, OPEN THE WAY", 44,
             new Color(1f, 1f, 1f, 0.92f), true, UiKit.Ink);
         var levelPill = UiKit.Centred("Level pill", screen, Top, new Vector2(0f, -620f), new Vector2(420f, 120f));
-        UiKit.Fill(levelPill, new Color(0.05f, 0.08f, 0.22f, 0.55f), UiSprites.Pill, catchesPointer: false);
+        UiKit.Fill(levelPill, new Color(0.05f, 0.08f, 0.22f, 0.55f), UiSprites.PillFor(new Vector2(420f, 120f)), catchesPointer: false);
         ui.HomeLevel = UiKit.Label(UiKit.Stretch("Level label", levelPill), "LEVEL 1", 70, UiKit.Gold, true, TextAnchor.MiddleCenter, UiKit.Ink);
 
         ui.PlayButton = UiKit.Button("Play button", screen, Bottom, new Vector2(0f, 520f), new Vector2(640f, 210f), UiKit.Orange,
@@ -112,7 +112,7 @@ internal static class PlayUiBuilder
         var badged = UiKit.Button("Shop button new", screen, Bottom, new Vector2(330f, 280f), new Vector2(300f, 120f), UiKit.Purple,
             "SHOP", 48, () => { });
         var badge = UiKit.Centred("Badge", badged.Transform, new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(110f, 64f));
-        UiKit.Fill(badge, new Color(0.95f, 0.2f, 0.25f), UiSprites.Pill, catchesPointer: false);
+        UiKit.Fill(badge, new Color(0.95f, 0.2f, 0.25f), UiSprites.PillFor(new Vector2(110f, 64f)), catchesPointer: false);
         UiKit.Label(UiKit.Stretch("Badge text", badge), "NEW", 34, Color.White);
         ui.ShopNew = new[] { badged.SceneObject };
         badged.SceneObject.SetActive(false);
@@ -256,7 +256,7 @@ internal static class PlayUiBuilder
     static void BuildTopBar(PlayUi ui, Transform root)
     {
         var pill = UiKit.Rect("Diamond counter", root, new Vector2(0f, 1f), new Vector2(36f, -36f), new Vector2(330f, 116f));
-        UiKit.Fill(pill, new Color(0.05f, 0.08f, 0.22f, 0.55f), UiSprites.Pill, catchesPointer: false);
+        UiKit.Fill(pill, new Color(0.05f, 0.08f, 0.22f, 0.55f), UiSprites.PillFor(new Vector2(330f, 116f)), catchesPointer: false);
         UiKit.Icon("Diamond", pill, new Vector2(0f, 0.5f), new Vector2(62f, 0f), new Vector2(84f, 84f), UiSprites.Diamond, UiKit.Cyan);
         var label = UiKit.Rect("Total_Coin_TXT", pill, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(116f, 0f), new Vector2(200f, 116f));
         ui.TotalDiamonds = UiKit.Label(label, "0", 62, Color.White, true, TextAnchor.MiddleLeft, UiKit.Ink);

@@ -80,7 +80,7 @@ internal static class UiKit
     public static RectTransform Card(string name, Transform parent, Vector2 offset, Vector2 size, Color? color = null)
     {
         var rt = Centred(name, parent, new Vector2(0.5f, 0.5f), offset, size);
-        Fill(rt, color ?? PanelColor, UiSprites.Rounded);
+        Fill(rt, color ?? PanelColor, UiSprites.RoundedFor(size, 64f));
         var outline = rt.SceneObject.AddComponent<Outline>();
         outline.EffectColor = new Color(0f, 0f, 0.1f, 0.35f);
         outline.EffectDistance = new Vector2(0f, -10f);
@@ -117,7 +117,7 @@ internal static class UiKit
         string caption, int fontSize, Action onClick, Sprite? sprite = null)
     {
         var rt = Centred(name, parent, anchor, offset, size);
-        var face = Fill(rt, color, sprite ?? UiSprites.Pill);
+        var face = Fill(rt, color, sprite ?? UiSprites.PillFor(size));
         var shadow = rt.SceneObject.AddComponent<Outline>();
         shadow.EffectColor = new Color(color.R * 0.55f, color.G * 0.55f, color.B * 0.55f, 1f);
         shadow.EffectDistance = new Vector2(0f, -12f);

@@ -1,19 +1,35 @@
 namespace LobLanes.Game;
 
 /// <summary>
-/// The shapes the screens are drawn with, painted by code once per process: a rounded box (panels and buttons,
-/// tinted by the image colour), a disc, a diamond, a pause sign, a ring and a pointing hand. White on clear,
+/// The shapes the screens are drawn with, painted by code once per process: rounded boxes (panels and buttons,
+/// tinted by the image colour), a disc, a diamond, a pause sign and a pointing hand. White on clear,
 /// so one sprite serves every colour.
 /// </summary>
 internal static class UiSprites
 {
-    static Sprite? rounded, pill, disc, diamond, pause, ring, hand;
+    static Sprite? disc, diamond, pause, hand;
+    static readonly Dictionary<(int, int, int), Sprite> boxes = new();
 
-    public static Sprite Rounded => rounded ??= Sprite.Create(RoundedBox(128, 128, 36f, "UI rounded"));
-    public static Sprite Pill => pill ??= Sprite.Create(RoundedBox(256, 96, 46f, "UI pill"));
+    /// <summary>
+    /// A rounded box painted for one size (canvas units) and corner radius, so a stretched panel keeps round
+    /// corners of that radius instead of corners stretched with it. Painted at a quarter of the size.
+    /// </summary>
+    public static Sprite RoundedFor(System.Numerics.Vector2 size, float radius)
+    {
+        int w = Math.Max(8, (int)MathF.Round(size.X / 4f)), h = Math.Max(8, (int)MathF.Round(size.Y / 4f));
+        int r = Math.Clamp((int)MathF.Round(radius / 4f), 1, Math.Min(w, h) / 2);
+        lock (boxes)
+        {
+            if (!boxes.TryGetValue((w, h, r), out var sprite))
+                boxes[(w, h, r)] = sprite = Sprite.Create(RoundedBox(w, h, r, $"UI box {w}x{h} r{r}"));
+            return sprite;
+        }
+    }
+
+    /// <summary>A pill (half-round ends) painted for one size.</summary>
+    public static Sprite PillFor(System.Numerics.Vector2 size) => RoundedFor(size, MathF.Min(size.X, size.Y) / 2f);
+
     public static Sprite Disc => disc ??= Sprite.Create(Paint(128, 128, "UI disc", (u, v) => Edge(0.5f - Radius(u, v), 128)));
-    public static Sprite Ring => ring ??= Sprite.Create(Paint(128, 128, "UI ring", (u, v) =>
-        MathF.Min(Edge(0.5f - Radius(u, v), 128), Edge(Radius(u, v) - 0.36f, 128))));
     public static Sprite Diamond => diamond ??= Sprite.Create(Paint(96, 96, "UI diamond", DiamondShape));
     public static Sprite Pause => pause ??= Sprite.Create(Paint(96, 96, "UI pause", (u, v) =>
         InBox(u, v, 0.22f, 0.42f, 0.18f, 0.82f) || InBox(u, v, 0.58f, 0.78f, 0.18f, 0.82f) ? 1f : 0f));

@@ -12,6 +12,9 @@ public sealed partial class AutoplayBot
     /// <summary>A press held this long without the path finding the target is let go (the ball is thrown anyway).</summary>
     public const float GiveUpSeconds = 4f;
 
+    // What a press can reach (degrees; the pivot's range around the starting aim of 10 up, 2 right), with a margin.
+    const float ReachMinYaw = -41f, ReachMaxYaw = 22f, ReachMinElevation = 0.4f, ReachMaxElevation = 33f;
+
     bool holding;
     bool settle;
     float holdStart;
@@ -96,12 +99,9 @@ public sealed partial class AutoplayBot
             var section = t.GetObstacleSystem();
             if (section == null || section.IsDestroyed || !section.GetIsCurrentlyRed()) continue;
             var d = t.Transform.Position - from;
-            if (aim != null)
-            {
-                if (d.Z < aim.MinThrowDistance || d.Z > aim.MaxThrowDistance) continue;
-                float yaw = ThrowGeometry.YawOf(d), elev = ThrowGeometry.ElevationOf(d);
-                if (yaw < aim.MinYaw - 4f || yaw > aim.MaxYaw + 3f || elev < aim.MinElevation - 2f || elev > aim.MaxElevation + 4f) continue;
-            }
+            if (d.Z < aim.MinThrowDistance || d.Z > aim.MaxThrowDistance) continue;
+            float yaw = ThrowGeometry.YawOf(d), elev = ThrowGeometry.ElevationOf(d);
+            if (yaw < ReachMinYaw || yaw > ReachMaxYaw || elev < ReachMinElevation || elev > ReachMaxElevation) continue;
             if (d.Z < bestZ)
             {
                 bestZ = d.Z;
