@@ -6,19 +6,20 @@ using LobLanes.Game.Levels;
 namespace LobLanes.Game;
 
 /// <summary>
-/// Builds the play scene "PlayArea" for the stored level: light, ground and skies; the level environments in
-/// level order (the stored level's built in full, the others as empty stand-ins, see <see cref="BuildEveryLevel"/>);
+/// Builds the play scene "PlayArea" for the stored level: light, ground and skies; every level's environment in
+/// level order (see <see cref="BuildEveryLevel"/>);
 /// both runners with the aim, the opponent's shooter and the follow camera; the level controller, the screens,
 /// the race referee and the settings panel, wired to the canvas of <see cref="PlayUiBuilder"/>.
 /// </summary>
 public static class PlaySceneBuilder
 {
     /// <summary>
-    /// Build every level's environment in full on every load. Off: only the stored level's environment is built,
-    /// the others are empty objects in its list (the level controller switches on only the stored one, and every
-    /// attempt is a fresh load, so nothing ever sees the others).
+    /// Build every level's environment in full on every load (the default: all twenty take about 30 ms once the
+    /// shared meshes exist). Off: only the stored level's environment is built and the others are empty objects
+    /// in its list; the level controller switches on only the stored one and every attempt is a fresh load, so
+    /// nothing would see the difference.
     /// </summary>
-    public static bool BuildEveryLevel { get; set; }
+    public static bool BuildEveryLevel { get; set; } = true;
 
     public static void Build(LevelSet levels)
     {
