@@ -180,4 +180,34 @@ public class RendererTests
         Assert.True(png.Share(p => p.r > 200 && p.g > 200 && p.b > 200, 0.1f, 0.84f, 0.9f, 0.88f) > 0.02, "no toast text");
         Assert.True(png.Share(IsDark, 0f, 0f, 1f, 0.7f) > 0.99);
     }
+
+    [DisplayFact]
+    public void A_sun_that_casts_shadows_darkens_the_floor_behind_a_block_and_one_that_does_not_leaves_it_lit()
+    {
+        PngImage Frame(bool castShadows) => WindowHarness.Render(() =>
+        {
+            World.Require().RenderSettings.AmbientColor = new Color(0.2f, 0.2f, 0.2f);
+            var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+            cam.Transform.Position = new Vector3(0f, 8f, 0f);
+            cam.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f); // looking straight down, +z up the screen
+            cam.AddComponent<Camera>().Clear = CameraClear.SolidColor;
+            var sun = new SceneObject("Sun");
+            sun.Transform.Forward = new Vector3(1f, -1f, 0f); // falls towards +x: shadows fall to the right
+            var light = sun.AddComponent<Light>();
+            light.CastShadows = castShadows;
+            Primitives.Create(PrimitiveKind.Plane, "Floor", new Material("White", Color.White), localScale: new Vector3(20f, 1f, 20f));
+            Primitives.Create(PrimitiveKind.Cube, "Block", new Material("Grey", Color.Gray),
+                localPosition: new Vector3(-1f, 1f, 0f), localScale: new Vector3(0.8f));
+        }, name: castShadows ? "shadow_on" : "shadow_off");
+
+        // The floor just right of the block (about x = 0.2, where the shadow falls) against open floor at x = 2.
+        foreach (bool on in new[] { true, false })
+        {
+            var png = Frame(on);
+            double behind = png.MeanLuma(0.5f, 0.47f, 0.54f, 0.53f);
+            double open = png.MeanLuma(0.9f, 0.47f, 0.95f, 0.53f);
+            if (on) Assert.True(behind < open - 40, $"no shadow behind the block (behind {behind:0}, open {open:0})");
+            else Assert.True(Math.Abs(behind - open) < 10, $"a shadow without a shadow-casting light (behind {behind:0}, open {open:0})");
+        }
+    }
 }
