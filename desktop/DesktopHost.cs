@@ -50,9 +50,9 @@ public sealed class DesktopHost
                        (options.Seed is int s ? $"; seed {s}" : ""));
 
         int hostExceptions = 0;
-        int frames = 0;
         var wall = Stopwatch.StartNew();
         int status = 0;
+        MainLoop? loop = null;
         try
         {
             try
@@ -68,10 +68,8 @@ public sealed class DesktopHost
             }
             if (world.SceneCount > 0) world.LoadScene(0);
 
-            var loop = new MainLoop(world, app, options);
+            loop = new MainLoop(world, app, options);
             status = options.Headless ? loop.RunHeadless() : loop.RunWindowed();
-            frames = loop.Frames;
-            hostExceptions = loop.HostExceptions;
         }
         catch (Exception ex)
         {
@@ -86,6 +84,7 @@ public sealed class DesktopHost
         }
 
         wall.Stop();
+        int frames = loop?.Frames ?? 0;
         if (options.Summary != null)
         {
             try { SummaryFile.Write(options.Summary, SummaryFile.Collect(world, frames, wall.Elapsed.TotalSeconds, hostExceptions)); }

@@ -18,7 +18,6 @@ internal sealed class MainLoop
     volatile bool interrupted;
 
     public int Frames { get; private set; }
-    public int HostExceptions { get; private set; }
 
     public MainLoop(World world, DesktopAppServices app, DesktopOptions options)
     {
@@ -55,7 +54,7 @@ internal sealed class MainLoop
         var headlessShare = world.ShareService;
         var headlessHaptics = world.HapticDevice;
         world.ShareService = new ClipboardShare(Raylib_cs.Raylib.SetClipboardText, world.ToastService);
-        world.HapticDevice = new GamepadRumble();
+        world.HapticDevice = new DesktopHaptics(() => world.Time.UnscaledTime);
         using var _ = CatchInterrupt();
 
         var clock = Stopwatch.StartNew();
@@ -90,6 +89,8 @@ internal sealed class MainLoop
         {
             world.Renderer = null;
             world.ShareService = headlessShare;
+            // The window's fonts go with the window.
+            world.UI.TextMeasurer = new EstimatedTextMeasurer();
             world.HapticDevice = headlessHaptics;
             // The device closes with this method; the world's voices must not reach it afterwards.
             world.Audio.Output = new NullAudioOutput();

@@ -5,7 +5,7 @@ namespace LobLanes.Desktop;
 
 /// <summary>
 /// Draws one frame of the world (phase 6 of <see cref="World.Tick"/>): the 3D scene from the main camera,
-/// then the UI canvases and the visible toast. Installs its font measurer in the world's UI so text wraps
+/// then the UI canvases, the visible toast and a vibration pulse. Installs its font measurer in the world's UI so text wraps
 /// with the face that draws it.
 /// </summary>
 internal sealed class SceneRenderer : IFrameRenderer, IDisposable
@@ -15,6 +15,7 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
     readonly WorldPass worldPass;
     readonly UiPass uiPass;
     readonly ToastPass toastPass;
+    readonly HapticPass hapticPass = new();
 
     public SceneRenderer(World world, LogHub log)
     {
@@ -56,6 +57,7 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         worldPass.Draw(world, w, h);
         uiPass.Draw(world, h);
         toastPass.Draw(world, w, h);
+        hapticPass.Draw(world, w, h);
     }
 
     public void Dispose()

@@ -15,7 +15,8 @@ internal sealed unsafe class LitShader : IDisposable
     readonly Shader shader;
     Raylib_cs.Material material;
     readonly int locView, locAmbSky, locAmbGround, locDirCount, locDirTo, locDirColor,
-        locPointCount, locPointPos, locPointColor, locPointRange, locEmission, locUnlit, locFogColor, locFogRange, locUv;
+        locPointCount, locPointPos, locPointColor, locPointRange, locEmission, locUnlit, locFogColor, locFogRange, locUv,
+        locShadowOn, locLightVP, locShadowTexel;
 
     public bool Valid { get; }
 
@@ -42,12 +43,20 @@ internal sealed unsafe class LitShader : IDisposable
         locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
         locFogRange = Raylib.GetShaderLocation(shader, "fogRange");
         locUv = Raylib.GetShaderLocation(shader, "uvTransform");
+        locShadowOn = Raylib.GetShaderLocation(shader, "shadowOn");
+        locLightVP = Raylib.GetShaderLocation(shader, "lightVP");
+        locShadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
+        // The depth map rides in the material's second map slot, which raylib binds to texture unit 1.
+        shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(shader, "shadowMap");
         material = Raylib.LoadMaterialDefault();
         if (Valid) material.Shader = shader;
     }
 
-    /// <summary>Lights, ambient, fog and eye position for this frame (all in engine space; mirrored here).</summary>
-    public void SetScene(World world, Vector3 eye)
+    /// <summary>
+    /// Lights, ambient, fog and eye position for this frame (all in engine space; mirrored here). With a
+    /// shadow light, that light goes first and its depth map is sampled.
+    /// </summary>
+    public void SetScene(World world, Vector3 eye, Light? shadowLight = null, ShadowPass? shadows = null)
     {
         if (!Valid) return;
         var rs = world.RenderSettings;
@@ -62,9 +71,24 @@ internal sealed unsafe class LitShader : IDisposable
         var pCol = new Vector3[MaxPoint];
         var pRange = new float[MaxPoint];
         int nd = 0, np = 0;
+        bool shadowed = shadowLight != null && shadows is { Valid: true };
+        if (shadowed)
+        {
+            dirTo[0] = Vector3.Normalize(Coordinates.ToRaylib(-shadowLight!.Direction));
+            dirCol[0] = new Vector3(shadowLight.Color.R, shadowLight.Color.G, shadowLight.Color.B) * shadowLight.Intensity;
+            nd = 1;
+        }
+        Raylib.SetShaderValue(shader, locShadowOn, shadowed ? 1 : 0, ShaderUniformDataType.Int);
+        if (shadowed)
+        {
+            Raylib.SetShaderValueMatrix(shader, locLightVP, shadows!.LightViewProjection);
+            Raylib.SetShaderValue(shader, locShadowTexel, shadows.TexelSize, ShaderUniformDataType.Float);
+            material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.DepthTexture;
+        }
+        else material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
         foreach (var l in world.Drawing.Lights)
         {
-            if (!l.IsActiveAndEnabled || l.Intensity <= 0f) continue;
+            if (!l.IsActiveAndEnabled || l.Intensity <= 0f || (shadowed && ReferenceEquals(l, shadowLight))) continue;
             var c = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
             if (l.Kind == LightKind.Directional && nd < MaxDirectional)
             {

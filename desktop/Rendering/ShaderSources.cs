@@ -51,7 +51,28 @@ internal static class ShaderSources
         uniform int unlit;
         uniform vec4 fogColor;      // a: 1 when fog is on
         uniform vec2 fogRange;      // start, end
+        uniform int shadowOn;       // 1: the first directional light casts shadows
+        uniform mat4 lightVP;
+        uniform sampler2D shadowMap;
+        uniform float shadowTexel;
         out vec4 finalColor;
+
+        // 1 where the shadow light reaches, 0 in full shadow; soft over a few texels, fading out at the map's edge.
+        float Sunlit(vec3 n, vec3 l)
+        {
+            vec4 p = lightVP * vec4(fragPosition + n * 0.05, 1.0);
+            vec3 q = p.xyz / p.w * 0.5 + 0.5;
+            if (q.x <= 0.0 || q.x >= 1.0 || q.y <= 0.0 || q.y >= 1.0 || q.z >= 1.0) return 1.0;
+            float bias = 0.0008 + 0.0015 * (1.0 - clamp(dot(n, l), 0.0, 1.0));
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += q.z - bias > texture(shadowMap, q.xy + vec2(x, y) * shadowTexel * 1.5).r ? 0.0 : 1.0;
+            lit /= 9.0;
+            vec2 edge = min(q.xy, 1.0 - q.xy);
+            return mix(1.0, lit, clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0));
+        }
+
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -67,9 +88,10 @@ internal static class ShaderSources
                     if (i >= dirCount) break;
                     vec3 l = dirToLight[i];
                     float d = dot(n, l);
-                    light += dirColor[i] * max((d + 0.2) / 1.2, 0.0);
+                    float reach = (i == 0 && shadowOn == 1) ? mix(0.35, 1.0, Sunlit(n, l)) : 1.0;
+                    light += dirColor[i] * max((d + 0.2) / 1.2, 0.0) * reach;
                     vec3 h = normalize(l + v);
-                    spec += dirColor[i] * pow(max(dot(n, h), 0.0), 40.0) * 0.18 * step(0.0, d);
+                    spec += dirColor[i] * pow(max(dot(n, h), 0.0), 40.0) * 0.18 * step(0.0, d) * reach;
                 }
                 for (int i = 0; i < 8; i++)
                 {
@@ -90,6 +112,26 @@ internal static class ShaderSources
                 color = mix(color, fogColor.rgb, f);
             }
             finalColor = vec4(color, albedo.a);
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Only the depth is kept; the colour goes nowhere.
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
         }
         """;
 

@@ -16,6 +16,7 @@ internal sealed class WorldPass : IDisposable
     readonly GpuTextureCache textures;
     readonly LitShader lit;
     readonly SkyPass sky;
+    readonly ShadowPass shadows;
     readonly Raylib_cs.Texture2D softDot;
     readonly List<(float dist, MeshRenderer r)> transparent = new();
 
@@ -24,6 +25,7 @@ internal sealed class WorldPass : IDisposable
         this.textures = textures;
         lit = new LitShader(log);
         sky = new SkyPass(log);
+        shadows = new ShadowPass(log);
         softDot = MakeSoftDot();
     }
 
@@ -37,6 +39,10 @@ internal sealed class WorldPass : IDisposable
             Raylib.ClearBackground(new Raylib_cs.Color(24, 28, 38, 255));
             return false;
         }
+        // The depth map first: it has its own target and view, and the main view is set up after it.
+        var sun = shadows.Valid ? ShadowPass.ShadowLight(world) : null;
+        if (sun != null) shadows.Render(world, cam, sun, meshes);
+
         var skyMaterial = world.RenderSettings.Skybox;
         bool drawSky = cam.Clear == CameraClear.Skybox && skyMaterial != null;
         Raylib.ClearBackground(Coordinates.ToRaylib(drawSky ? skyMaterial!.GetColor(Sky.HorizonColorProperty) with { A = 1f } : cam.BackgroundColor with { A = 1f }));
@@ -58,7 +64,7 @@ internal sealed class WorldPass : IDisposable
         // Engine front faces are clockwise on screen; OpenGL's default front is counter-clockwise.
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(Coordinates.FrontFacesAreClockwise ? 0 : 1);
-        lit.SetScene(world, eye);
+        lit.SetScene(world, eye, sun, shadows);
         DrawMeshes(world, eye);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
@@ -246,6 +252,7 @@ internal sealed class WorldPass : IDisposable
         meshes.Dispose();
         lit.Dispose();
         sky.Dispose();
+        shadows.Dispose();
         Raylib.UnloadTexture(softDot);
     }
 }

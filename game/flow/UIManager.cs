@@ -56,6 +56,12 @@ public class UIManager : Behaviour
         }
     }
 
+    // Screens that have gone with their scene are no longer the live ones: callers that test for them skip.
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     protected override void Update()
     {
         // Held, not pressed this frame: the dialog opened by the first frame blocks the test afterwards.

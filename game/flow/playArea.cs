@@ -48,6 +48,12 @@ public partial class playArea : Behaviour
         Level_Data_Reset();
     }
 
+    // A controller that has gone with its scene is no longer the live one: callers that test for it skip.
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     protected override void Update()
     {
         // Game time, not frame time: the sky stands still in a pause and keeps its angle across reloads.

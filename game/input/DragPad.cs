@@ -74,8 +74,18 @@ public class DragPad : Behaviour,
     {
         if (Rect is not { } rect) return;
         if (MathF.Abs(2f * LeftPaddingRatio) > 0.01f && rect.Parent is RectTransform parent) SetInsets(rect, parent);
+        UpdateFactor(rect);
+    }
+
+    // The root scale the factor was computed with: a window resized at the same aspect rescales the canvas
+    // without changing any rectangle's size, so the factor is also renewed when that scale moves.
+    float _factorScale = float.NaN;
+
+    void UpdateFactor(RectTransform rect)
+    {
         // Height in screen pixels: canvas units times the root canvas's scale.
-        float heightPixels = rect.Height * Transform.Root.LossyScale.Y;
+        _factorScale = Transform.Root.LossyScale.Y;
+        float heightPixels = rect.Height * _factorScale;
         // A pad with no height yet measures nothing (rather than infinite speeds).
         _factor = heightPixels > 0f ? sensitivity / heightPixels : 0f;
     }
@@ -184,6 +194,7 @@ public class DragPad : Behaviour,
     // One sample: pixels (or stick units) to output units per second, curve, rate limit.
     internal void Sample(Vector2 p, Vector2 d)
     {
+        if (Rect is { } rect && rect.Root.LossyScale.Y != _factorScale) UpdateFactor(rect);
         float now = GameTime.Time;
         float interval = now - _lastTime;
         _lastTime = now;

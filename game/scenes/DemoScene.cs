@@ -41,6 +41,7 @@ public static class DemoScene
         var light = sun.AddComponent<Light>();
         light.Color = new Color(1f, 0.95f, 0.86f);
         light.Intensity = 0.8f;
+        light.CastShadows = true;
 
         var breeze = new SceneObject("Breeze").AddComponent<AudioSource>();
         breeze.Clip = Breeze();

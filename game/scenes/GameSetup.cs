@@ -1,4 +1,5 @@
 using LobLanes.Game.Levels;
+using LobLanes.Game.Art;
 using LobLanes.Game.Autoplay;
 
 namespace LobLanes.Game;
@@ -26,6 +27,8 @@ public static class GameSetup
         options ??= new GameOptions();
         var levels = options.ContentFolder == null ? LevelLoader.LoadDefault() : LevelLoader.Load(options.ContentFolder);
         GameStatics.Reset();
+        GameArt.Install(world);
+        BallTemplates.Register(world, levels.Design);
         world.AddScene(LoadingSceneName, LoadingSceneBuilder.Build);
         world.AddScene(PlaySceneName, () => PlaySceneBuilder.Build(levels));
         if (options.Level is int level) StartAtLevel(world, level);

@@ -13,5 +13,8 @@ internal static class GameStatics
         UIManager.instance = null;
         Sound_Manager.instance = null;
         AdsController.instance = null;
+        DrawTrajectory.Instance = null;
+        InputMaster.DragPad.Horizontal = 0f;
+        InputMaster.DragPad.Vertical = 0f;
     }
 }

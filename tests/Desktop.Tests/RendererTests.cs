@@ -136,4 +136,78 @@ public class RendererTests
         double ballShade = png.Share(p => p.r is > 60 and < 200 && p.g > 40 && p.b < 60 && p.r > p.b + 40, 0.55f, 0.5f, 0.85f, 0.68f);
         Assert.True(ballLit > 0.02 && ballShade > 0.01, $"the ball is not shaded (lit {ballLit:0.000}, shade {ballShade:0.000})");
     }
+
+    [DisplayFact]
+    public void Lines_face_the_camera_and_particles_show_round_their_emitter()
+    {
+        var png = WindowHarness.Render(() =>
+        {
+            CameraOnBlack();
+            // A horizontal red line across the upper part of the view, seen edge-on to its plane of points.
+            var line = new SceneObject("Line").AddComponent<LineRenderer>();
+            line.Material = new Material("Red line", Color.Red) { Shading = MaterialShading.Unlit };
+            line.Width = 0.3f;
+            line.SetPositions(new[] { new Vector3(-1f, 1.5f, 0f), new Vector3(0f, 1.5f, 0f), new Vector3(1f, 1.5f, 0f) });
+
+            // A burst of white particles that stays put, low in the view.
+            var sparks = new SceneObject("Sparks");
+            sparks.Transform.Position = new Vector3(0f, -1.5f, 0f);
+            var fx = sparks.AddComponent<ParticleEffect>();
+            fx.BurstCount = 40;
+            fx.SpeedMin = fx.SpeedMax = 0f;
+            fx.ShapeRadius = 0.4f;
+            fx.LifetimeMin = fx.LifetimeMax = 10f;
+            fx.SizeMin = fx.SizeMax = 0.3f;
+            fx.StartColor = fx.EndColor = Color.White;
+        });
+
+        // The line: 1.5 units up at 5 units is about a quarter of the height from the top.
+        Assert.True(png.Share(IsRed, 0.3f, 0.22f, 0.7f, 0.26f) > 0.8, "the line is missing");
+        Assert.True(png.Share(IsDark, 0f, 0.35f, 1f, 0.65f) > 0.99, "something is drawn where nothing is");
+        Assert.True(png.Share(p => p.r > 60 && p.g > 60 && p.b > 60, 0.35f, 0.7f, 0.65f, 0.8f) > 0.1, "the particles are missing");
+    }
+
+    [DisplayFact]
+    public void A_toast_shows_as_a_label_near_the_bottom()
+    {
+        var png = WindowHarness.Render(() =>
+        {
+            CameraOnBlack();
+            Toasts.Show("Video Ad Not Available");
+        }, frames: 20);
+
+        Assert.True(png.Share(p => p.r is > 25 and < 60 && p.g is > 25 and < 60, 0.1f, 0.84f, 0.9f, 0.88f) > 0.2, "no toast label");
+        Assert.True(png.Share(p => p.r > 200 && p.g > 200 && p.b > 200, 0.1f, 0.84f, 0.9f, 0.88f) > 0.02, "no toast text");
+        Assert.True(png.Share(IsDark, 0f, 0f, 1f, 0.7f) > 0.99);
+    }
+
+    [DisplayFact]
+    public void A_sun_that_casts_shadows_darkens_the_floor_behind_a_block_and_one_that_does_not_leaves_it_lit()
+    {
+        PngImage Frame(bool castShadows) => WindowHarness.Render(() =>
+        {
+            World.Require().RenderSettings.AmbientColor = new Color(0.2f, 0.2f, 0.2f);
+            var cam = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+            cam.Transform.Position = new Vector3(0f, 8f, 0f);
+            cam.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f); // looking straight down, +z up the screen
+            cam.AddComponent<Camera>().Clear = CameraClear.SolidColor;
+            var sun = new SceneObject("Sun");
+            sun.Transform.Forward = new Vector3(1f, -1f, 0f); // falls towards +x: shadows fall to the right
+            var light = sun.AddComponent<Light>();
+            light.CastShadows = castShadows;
+            Primitives.Create(PrimitiveKind.Plane, "Floor", new Material("White", Color.White), localScale: new Vector3(20f, 1f, 20f));
+            Primitives.Create(PrimitiveKind.Cube, "Block", new Material("Grey", Color.Gray),
+                localPosition: new Vector3(-1f, 1f, 0f), localScale: new Vector3(0.8f));
+        }, name: castShadows ? "shadow_on" : "shadow_off");
+
+        // The floor just right of the block (about x = 0.2, where the shadow falls) against open floor at x = 2.
+        foreach (bool on in new[] { true, false })
+        {
+            var png = Frame(on);
+            double behind = png.MeanLuma(0.5f, 0.47f, 0.54f, 0.53f);
+            double open = png.MeanLuma(0.9f, 0.47f, 0.95f, 0.53f);
+            if (on) Assert.True(behind < open - 40, $"no shadow behind the block (behind {behind:0}, open {open:0})");
+            else Assert.True(Math.Abs(behind - open) < 10, $"a shadow without a shadow-casting light (behind {behind:0}, open {open:0})");
+        }
+    }
 }

@@ -19,10 +19,14 @@ internal static class WindowHarness
                            ?? throw new InvalidOperationException("no window could be opened: " + string.Join(" | ", world.Log.Tail));
         using var renderer = new SceneRenderer(world, world.Log);
         world.Renderer = renderer;
-        world.UI.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         world.AddScene("test", buildScene);
         world.LoadScene(0);
-        for (int i = 0; i < frames; i++) world.Tick(1f / 60f);
+        for (int i = 0; i < frames; i++)
+        {
+            // As the host does before every frame: the window may still be settling into its size.
+            world.UI.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            world.Tick(1f / 60f);
+        }
         string path = Path.Combine(Path.GetTempPath(), $"loblanes-frame-{Guid.NewGuid():N}.png");
         try
         {

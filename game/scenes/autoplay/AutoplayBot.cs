@@ -1,12 +1,33 @@
+using System.Numerics;
+
 namespace LobLanes.Game.Autoplay;
 
 /// <summary>
-/// Plays the user's side through the same pointer path a finger uses: it presses buttons by clicking their
-/// screen rectangles and aims by pressing, dragging and releasing on the drag pad. Lives across scene loads.
+/// Plays the user's side through the same pointer path a finger uses. It writes the mouse into the world's
+/// device feed exactly as the desktop host does for a real mouse (a position and the left button), so every
+/// press, drag and release reaches the game through the engine's pointer routing. It presses buttons by
+/// clicking their screen rectangles (Play, collect after a win, restart after a loss, and it closes dialogs that
+/// stand in the way), and it aims by pressing on the drag pad, dragging in small steps and reading the launcher's
+/// predicted hit until the path strikes the target that bars its runner; then it lets go. Lives across scene loads.
+/// The aiming is in AutoplayBot.Aim.cs.
 /// </summary>
-public sealed class AutoplayBot : Behaviour
+public sealed partial class AutoplayBot : Behaviour
 {
+    /// <summary>Game seconds the bot waits after a screen appears before it presses its button, as a person would.</summary>
+    public const float ReactionSeconds = 0.5f;
+
     public AutoplayMode Mode { get; private set; } = AutoplayMode.Play;
+    /// <summary>Balls the bot has thrown by releasing the pad, over the whole run.</summary>
+    public int Throws { get; private set; }
+    /// <summary>Buttons the bot has clicked, over the whole run.</summary>
+    public int Clicks { get; private set; }
+
+    PlaySceneRefs? scene;
+    Button? clicking;
+    bool mouseDown;
+    Vector2 mouse;
+    float screenSince;
+    SceneObject? shownScreen;
 
     /// <summary>Creates the bot on <paramref name="world"/>; it survives every scene load.</summary>
     public static AutoplayBot Create(World world, AutoplayMode mode)
@@ -15,6 +36,74 @@ public sealed class AutoplayBot : Behaviour
         var bot = obj.AddComponent<AutoplayBot>();
         bot.Mode = mode;
         world.KeepAcrossLoads(obj);
+        world.Log.Info(mode == AutoplayMode.Idle ? "autoplay: idle (never throws)" : "autoplay: playing the user's side");
         return bot;
+    }
+
+    protected override void Update()
+    {
+        var refs = PlaySceneRefs.Find();
+        if (refs != scene)
+        {
+            // A new attempt: whatever the pointer did belongs to the old scene.
+            scene = refs;
+            clicking = null;
+            ResetAim();
+            if (mouseDown) SetMouse(mouse, false);
+        }
+        if (refs == null) return;
+
+        // A click is a press in one frame and a release over the same button in the next.
+        if (clicking != null)
+        {
+            SetMouse(mouse, false);
+            clicking = null;
+            return;
+        }
+
+        var ui = refs.Ui;
+        if (ui.TouchBlocker.ActiveSelf) return;
+        var screen = CurrentScreen(ui);
+        if (screen != shownScreen)
+        {
+            shownScreen = screen;
+            screenSince = GameTime.UnscaledTime;
+        }
+        bool ready = GameTime.UnscaledTime - screenSince >= ReactionSeconds;
+
+        if (ui.RateUs.ActiveSelf) { if (ready) Click(ui.RateLaterButton); return; }
+        if (ui.Quit.ActiveSelf) { if (ready) Click(ui.QuitNoButton); return; }
+        if (ui.Pause.ActiveSelf) { if (ready) Click(ui.ResumeButton); return; }
+        if (ui.Win.ActiveSelf) { ReleaseAim(); if (ready) Click(ui.CollectButton); return; }
+        if (ui.Fail.ActiveSelf) { ReleaseAim(); if (ready) Click(ui.RestartButton); return; }
+        if (ui.Home.ActiveSelf) { if (ready) Click(ui.PlayButton); return; }
+        if (ui.Gameplay.ActiveSelf && Mode == AutoplayMode.Play) Aim(refs);
+    }
+
+    static SceneObject? CurrentScreen(PlayUi ui)
+    {
+        foreach (var s in new[] { ui.RateUs, ui.Quit, ui.Pause, ui.Win, ui.Fail, ui.Home, ui.Gameplay })
+            if (s.ActiveSelf) return s;
+        return null;
+    }
+
+    void Click(Button button)
+    {
+        World.Require().UI.UpdateLayout();
+        var rect = ((RectTransform)button.Transform).GetScreenRect();
+        SetMouse(rect.Center, true);
+        clicking = button;
+        Clicks++;
+    }
+
+    /// <summary>The mouse as the host feeds it: connected, at a screen point (pixels, lower-left origin), left button.</summary>
+    void SetMouse(Vector2 position, bool down)
+    {
+        var feed = World.Require().Devices.Feed.Mouse;
+        feed.Connected = true;
+        feed.Position = position;
+        feed.SetButton(MouseButtonId.Left, down);
+        mouse = position;
+        mouseDown = down;
     }
 }

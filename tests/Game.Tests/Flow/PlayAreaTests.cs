@@ -163,6 +163,27 @@ public class PlayAreaTests : IDisposable
     }
 
     [Fact]
+    public void Level_controller_and_screens_read_absent_once_their_scene_is_gone_until_the_next_first_frame()
+    {
+        scene.Start();
+        var oldArea = scene.Area;
+        var oldScreens = scene.Screens;
+
+        scene.World.LoadSceneNow(FlowScene.LoadingIndex);
+        Assert.Null(playArea.instance);
+        Assert.Null(UIManager.instance);
+
+        scene.World.LoadSceneNow(FlowScene.PlayIndex);
+        Assert.Null(playArea.instance);   // the fresh controller has not had its first frame yet
+        scene.Frames(1);
+
+        Assert.Same(scene.Area, playArea.instance);
+        Assert.Same(scene.Screens, UIManager.instance);
+        Assert.NotSame(oldArea, playArea.instance);
+        Assert.NotSame(oldScreens, UIManager.instance);
+    }
+
+    [Fact]
     public void Quit_confirm_ends_the_application()
     {
         scene.Start();

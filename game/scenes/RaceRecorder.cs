@@ -1,0 +1,41 @@
+using System.Globalization;
+
+namespace LobLanes.Game;
+
+/// <summary>
+/// Reports each attempt of the play scene to the run's summary as the screens show it: a level played when the
+/// in-race screen comes up, a win when the win dialog shows, a loss when the fail screen shows. Writes one log
+/// line per finished race with its level, outcome, time and the reward on show.
+/// </summary>
+public sealed class RaceRecorder : Behaviour
+{
+    [SerializeField] internal PlaySceneRefs refs = null!;
+    bool started, finished;
+    float startTime;
+
+    protected override void Update()
+    {
+        var ui = refs.Ui;
+        if (!started && ui.Gameplay.ActiveSelf)
+        {
+            started = true;
+            startTime = GameTime.Time;
+            World.Require().Summary.LevelStarted();
+        }
+        if (!started || finished) return;
+        if (ui.Win.ActiveSelf)
+        {
+            finished = true;
+            World.Require().Summary.LevelWon();
+            Log.Info($"race: level {refs.Level.Number} won in {Seconds()} s, reward {ui.WinReward.Content} (x{refs.LevelController.Cur_Reward_Multiply})");
+        }
+        else if (ui.Fail.ActiveSelf)
+        {
+            finished = true;
+            World.Require().Summary.LevelLost();
+            Log.Info($"race: level {refs.Level.Number} lost in {Seconds()} s");
+        }
+    }
+
+    string Seconds() => (GameTime.Time - startTime).ToString("0.0", CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,16 @@
+namespace LobLanes.Game;
+
+/// <summary>The runners, the aim and the camera of a play scene, as <see cref="RunnerBuilder"/> made them.</summary>
+public sealed class RaceRig
+{
+    public Player User = null!;
+    public Player Opponent = null!;
+    public LauncherFPS Launcher = null!;
+    public NewPlayerController Aim = null!;
+    public DragAndShoot QuickShots = null!;
+    public Transform AimPivot = null!;
+    public Transform LaunchPoint = null!;
+    public ShooterAI Shooter = null!;
+    public Camera Camera = null!;
+    public camerafollow Follow = null!;
+}
