@@ -71,14 +71,16 @@ public static class ArtTextures
     public static Texture2D LaneFloor(bool userLane) => Cached(userLane ? "Lane user" : "Lane opponent", () =>
     {
         var baseColor = userLane ? Palette.LaneUser : Palette.LaneOpponent;
+        // Broad features only: the host draws without mipmaps, so thin lines across the lane shimmer far off.
         return Paint(64, 64, (u, v) =>
         {
             var c = baseColor;
-            if (Frac(v * 2f) < 0.04f) c = c * 0.9f;                       // tile seams across
             float edge = MathF.Min(u, 1f - u);
-            if (edge < 0.06f) return Palette.LaneLine;                    // edge lines
-            if (edge < 0.09f) return c * 0.85f;
-            if (MathF.Abs(u - 0.5f) < 0.025f && Frac(v) < 0.5f) return Color.Lerp(c, Palette.LaneLine, 0.7f);
+            if (edge < 0.07f) return Palette.LaneLine;                    // edge lines (along the lane: they stay steady)
+            if (edge < 0.1f) return c * 0.88f;
+            float tile = 0.5f + 0.5f * MathF.Cos(v * MathF.Tau);         // a soft light-dark wave every repeat
+            c = Color.Lerp(c, c * 0.93f, tile);
+            if (MathF.Abs(u - 0.5f) < 0.035f && v - MathF.Floor(v) < 0.5f) return Color.Lerp(c, Palette.LaneLine, 0.75f);
             return c.WithAlpha(1f);
         });
     });
