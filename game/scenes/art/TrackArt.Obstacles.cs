@@ -31,8 +31,20 @@ public static partial class TrackArt
         float leafWidth = single ? inner - 0.02f : inner / 2f - 0.015f;
         leaves.Add(Leaf(parts, parts.LeafLeft, leafWidth, height, +1f, red));
         if (parts.LeafRight != null) leaves.Add(Leaf(parts, parts.LeafRight, leafWidth, height, -1f, red));
-        Sign(parts, root.Transform, new Vector3(0f, height + 0.75f, -0.08f), red);
+        PostSigns(parts, root.Transform, width, height, red);
         return parts;
+    }
+
+    /// <summary>
+    /// A sign on top of each post: clear of the middle above the section, where the targets hang.
+    /// </summary>
+    static void PostSigns(SectionParts parts, Transform parent, float width, float height, bool red)
+    {
+        foreach (float x in new[] { -width / 2f, width / 2f })
+        {
+            Primitives.Create(PrimitiveKind.Cube, "Sign stand", Materials.Current.SteelDark, parent, new Vector3(x, height + 0.3f, 0f), new Vector3(0.08f, 0.35f, 0.08f));
+            Sign(parts, parent, new Vector3(x, height + 0.72f, -0.06f), red, 0.6f);
+        }
     }
 
     static Transform Hinge(string name, Transform parent, float x)
@@ -94,7 +106,7 @@ public static partial class TrackArt
                 Primitives.Create(PrimitiveKind.Cube, "Glass mullion", mats.Steel, root.Transform,
                     new Vector3(-inner / 2f + paneWidth * i, height / 2f, 0f), new Vector3(0.05f, height, 0.1f));
         }
-        Sign(parts, root.Transform, new Vector3(0f, height + 0.75f, -0.08f), red);
+        PostSigns(parts, root.Transform, width, height, red);
         return parts;
     }
 
@@ -142,7 +154,11 @@ public static partial class TrackArt
             ball.Transform.LocalPosition = new Vector3(x, y, z);
             ballList.Add(ball);
         }
-        Sign(parts, root.Transform, new Vector3(0f, height + 0.8f, -0.1f), red);
+        foreach (float x in new[] { -width / 2f, width / 2f })
+        {
+            Primitives.Create(PrimitiveKind.Cylinder, "Sign pole", mats.SteelDark, root.Transform, new Vector3(x, (height + 0.5f) / 2f, -0.02f), new Vector3(0.06f, height + 0.5f, 0.06f));
+            Sign(parts, root.Transform, new Vector3(x, height + 0.6f, -0.08f), red, 0.55f);
+        }
         return parts;
     }
 

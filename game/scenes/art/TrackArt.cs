@@ -49,7 +49,7 @@ public static partial class TrackArt
             Primitives.Create(PrimitiveKind.Cylinder, "Finish post", mats.RailPost, root.Transform, new Vector3(x, bannerHeight / 2f, 0.4f), new Vector3(0.16f, bannerHeight, 0.16f));
             Primitives.Create(PrimitiveKind.Sphere, "Finish post cap", mats.Rail, root.Transform, new Vector3(x, bannerHeight + 0.05f, 0.4f), new Vector3(0.26f, 0.26f, 0.26f));
         }
-        Mesh("Finish banner", ArtMeshes.Box(new Vector3(width + 0.3f, 0.62f, 0.08f), new Vector3(0.5f, 0.5f, 0.5f), 0f), mats.FinishBanner,
+        Mesh("Finish banner", ArtMeshes.Box(new Vector3(width + 0.3f, 0.72f, 0.08f), new Vector3(0.5f, 0.5f, 0.5f), 0f), mats.FinishBanner,
             root.Transform, new Vector3(0f, bannerHeight - 0.35f, 0.4f));
         return root;
     }
