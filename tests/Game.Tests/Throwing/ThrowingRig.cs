@@ -116,6 +116,10 @@ public sealed class ThrowingRig : IDisposable
     {
         DragPad.Horizontal = 0f;
         DragPad.Vertical = 0f;
+        Joystick.Horizontal = 0f;
+        Joystick.Vertical = 0f;
+        Joystick.Sprint = false;
+        Joystick.inputDetected = null;
         DrawTrajectory.Instance = null;
         Sound_Manager.instance = null;
         ActionButton._alive = 0;
