@@ -135,6 +135,8 @@ public static class RunnerModel
         var leg = Joint(name, hips, new Vector3(x, -0.02f, 0f));
         Shape(PrimitiveKind.Capsule, "Thigh mesh", trousers, leg, new(0f, -0.2f, 0f), new(0.2f, 0.21f, 0.2f));
         shin = Joint(shinName, leg, new Vector3(0f, -0.43f, 0f));
+        // a knee ball closes the gap between thigh and shin when the knee bends
+        Shape(PrimitiveKind.Sphere, "Knee mesh", trousers, shin, Vector3.Zero, new(0.18f, 0.18f, 0.18f));
         Shape(PrimitiveKind.Capsule, "Shin mesh", trousers, shin, new(0f, -0.2f, 0f), new(0.17f, 0.2f, 0.17f));
         Shape(PrimitiveKind.Cube, "Shoe mesh", shoes, shin, new(0f, -0.42f, 0.05f), new(0.18f, 0.1f, 0.28f));
         return leg;
@@ -147,6 +149,7 @@ public static class RunnerModel
         Shape(PrimitiveKind.Sphere, "Shoulder mesh", shirt, arm, Vector3.Zero, new(0.18f, 0.18f, 0.18f));
         Shape(PrimitiveKind.Capsule, "Upper arm mesh", shirt, arm, new(0f, -0.13f, 0f), new(0.15f, 0.13f, 0.15f));
         fore = Joint(foreName, arm, new Vector3(0f, -0.27f, 0f));
+        Shape(PrimitiveKind.Sphere, "Elbow mesh", shirt, fore, Vector3.Zero, new(0.14f, 0.14f, 0.14f));
         Shape(PrimitiveKind.Capsule, "Forearm mesh", skin, fore, new(0f, -0.12f, 0f), new(0.12f, 0.12f, 0.12f));
         hand = Joint(handName, fore, new Vector3(0f, -0.26f, 0f));
         Shape(PrimitiveKind.Sphere, "Hand mesh", skin, hand, Vector3.Zero, new(0.14f, 0.14f, 0.14f));
