@@ -40,9 +40,10 @@ internal sealed class GameWindow : IDisposable
         // none that work). raylib ends the process when it cannot make its window, so the display is asked
         // first and the window is made without multisampling when it would fail with it.
         bool msaa = true;
+        GlxProbe.Hold? held = null;
         if (GlxProbe.Applies)
         {
-            var probe = GlxProbe.Run(out string detail);
+            var probe = GlxProbe.Run(out string detail, out held);
             if (probe is GlxProbe.Result.NoDisplay or GlxProbe.Result.NoOpenGl33)
             {
                 log.Error($"window: no window can be opened: {detail} (on a machine without a display, try xvfb-run -a)");
@@ -52,7 +53,7 @@ internal sealed class GameWindow : IDisposable
         }
         if (msaa) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
+        using (held) Raylib.InitWindow(DefaultWidth, DefaultHeight, title);
         if (!Raylib.IsWindowReady())
         {
             log.Error("window: no window could be opened");

@@ -18,11 +18,39 @@ internal static unsafe class GlxProbe
     /// <summary>Whether this system needs the probe (raylib's desktop window on Linux goes through X11).</summary>
     public static bool Applies => OperatingSystem.IsLinux();
 
-    public static Result Run(out string detail)
+    /// <summary>An open connection to the X server, closed by <see cref="Dispose"/>.</summary>
+    public sealed class Hold : IDisposable
+    {
+        IntPtr display;
+        internal Hold(IntPtr display) => this.display = display;
+        public void Dispose()
+        {
+            if (display == IntPtr.Zero) return;
+            XCloseDisplay(display);
+            display = IntPtr.Zero;
+        }
+    }
+
+    const int ConnectAttempts = 40;
+    const int ConnectPauseMs = 50;
+
+    /// <param name="hold">The probe's connection, still open on success: dispose it once the window exists.</param>
+    public static Result Run(out string detail, out Hold? hold)
     {
         detail = "";
-        IntPtr display;
-        try { display = XOpenDisplay(IntPtr.Zero); }
+        hold = null;
+        IntPtr display = IntPtr.Zero;
+        try
+        {
+            bool named = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+            for (int i = 0; i < ConnectAttempts && display == IntPtr.Zero; i++)
+            {
+                display = XOpenDisplay(IntPtr.Zero);
+                // Without a display name there is nothing to wait for.
+                if (display == IntPtr.Zero && named) Thread.Sleep(ConnectPauseMs);
+                if (!named) break;
+            }
+        }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
             detail = "the X11 library is not installed";
@@ -34,23 +62,24 @@ internal static unsafe class GlxProbe
             return Result.NoDisplay;
         }
         var previous = XSetErrorHandler((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>)&OnXError);
+        var result = Result.NoOpenGl33;
         try
         {
-            if (CanCreate(display, samples: 4)) return Result.Multisampled;
-            if (CanCreate(display, samples: 0)) return Result.Plain;
-            detail = "the display offers no OpenGL 3.3 core context";
-            return Result.NoOpenGl33;
+            if (CanCreate(display, samples: 4)) result = Result.Multisampled;
+            else if (CanCreate(display, samples: 0)) result = Result.Plain;
+            else detail = "the display offers no OpenGL 3.3 core context";
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
             detail = "the OpenGL library (libGL.so.1) is not installed";
-            return Result.NoOpenGl33;
         }
         finally
         {
             XSetErrorHandler(previous);
-            XCloseDisplay(display);
         }
+        if (result == Result.NoOpenGl33) XCloseDisplay(display);
+        else hold = new Hold(display);
+        return result;
     }
 
     static bool CanCreate(IntPtr display, int samples)

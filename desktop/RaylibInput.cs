@@ -8,8 +8,9 @@ namespace LobLanes.Desktop;
 
 /// <summary>
 /// Copies raylib's keyboard, mouse, touch and gamepad state into the world's device feed before each frame
-/// (the world latches it at phase 2), and tells the world the window's size. Escape goes in as an ordinary
-/// key: the game treats it as the phone's back key.
+/// (the world latches it at phase 2), and tells the world the size of the game's part of the window
+/// (<see cref="GameArea"/>); pointer positions are counted in that part. Escape goes in as an ordinary key:
+/// the game treats it as the phone's back key.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -41,8 +42,7 @@ internal sealed class RaylibInput
 
     public void Feed(World world)
     {
-        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-        world.UI.SetScreenSize(w, h);
+        var area = TellScreenSize(world);
 
         var feed = world.Devices.Feed;
         bool focused = Raylib.IsWindowFocused();
@@ -57,10 +57,18 @@ internal sealed class RaylibInput
         FeedKeyboard(feed.Keyboard, focused);
         if (FeedPointer)
         {
-            var mouse = FeedMouse(feed.Mouse, h, focused);
-            FeedTouch(feed.Touch, h, mouse);
+            var mouse = FeedMouse(feed.Mouse, area, focused);
+            FeedTouch(feed.Touch, area, mouse);
         }
         FeedGamepad(feed.Gamepad);
+    }
+
+    /// <summary>Tells the world's UI the size of the game's part of the window; returns that part.</summary>
+    public static GameArea TellScreenSize(World world)
+    {
+        var area = GameArea.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        world.UI.SetScreenSize(area.Width, area.Height);
+        return area;
     }
 
     static void FeedKeyboard(KeyboardFeed k, bool focused)
@@ -72,11 +80,11 @@ internal sealed class RaylibInput
         foreach (var (engine, raylib) in Keys) k.SetKey(engine, Raylib.IsKeyDown(raylib));
     }
 
-    static Vector2 FeedMouse(MouseFeed m, int height, bool focused)
+    static Vector2 FeedMouse(MouseFeed m, GameArea area, bool focused)
     {
         m.Connected = true;
         var p = Raylib.GetMousePosition();
-        m.Position = new Vector2(p.X, height - p.Y);
+        m.Position = area.FromWindow(p);
         if (focused)
         {
             m.SetButton(MouseButtonId.Left, Raylib.IsMouseButtonDown(MouseButton.Left));
@@ -94,7 +102,7 @@ internal sealed class RaylibInput
     /// Real touch contacts, where the platform has them. On the desktop raylib reports the pressed mouse as
     /// touch 0; that one is the mouse already and is not fed twice.
     /// </summary>
-    void FeedTouch(TouchFeed t, int height, Vector2 mouse)
+    void FeedTouch(TouchFeed t, GameArea area, Vector2 mouse)
     {
         int count = Raylib.GetTouchPointCount();
         var seen = new HashSet<int>();
@@ -104,7 +112,7 @@ internal sealed class RaylibInput
             if (count == 1 && Vector2.DistanceSquared(p, mouse) < 1f) continue;
             int id = Math.Max(0, Raylib.GetTouchPointId(i));
             t.Connected = true;
-            t.SetTouch(id, new Vector2(p.X, height - p.Y), true);
+            t.SetTouch(id, area.FromWindow(p), true);
             seen.Add(id);
         }
         foreach (int id in touchIds)

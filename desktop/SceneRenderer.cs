@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 using LobLanes.Desktop.Rendering;
 
 namespace LobLanes.Desktop;
@@ -53,11 +54,19 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
     void Draw(World world)
     {
         textures.NextFrame();
-        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
-        worldPass.Draw(world, w, h);
-        uiPass.Draw(world, h);
-        toastPass.Draw(world, w, h);
-        hapticPass.Draw(world, w, h);
+        var area = GameArea.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        // Bars beside a portrait game in a wide window.
+        if (!area.FillsWindow) Raylib.ClearBackground(new Color(14, 15, 20, 255));
+        worldPass.Draw(world, area);
+
+        // The 2D layers are drawn in the area's own pixels, moved to where the area sits in the window.
+        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        Raylib.BeginMode2D(new Camera2D { Offset = new System.Numerics.Vector2(area.X, area.Y), Zoom = 1f });
+        uiPass.Draw(world, area.Height);
+        toastPass.Draw(world, area.Width, area.Height);
+        hapticPass.Draw(world, area.Width, area.Height);
+        Raylib.EndMode2D();
+        Raylib.EndScissorMode();
     }
 
     public void Dispose()

@@ -29,19 +29,37 @@ internal sealed class WorldPass : IDisposable
         softDot = MakeSoftDot();
     }
 
-    /// <summary>Clears to the camera's background (or draws the sky) and draws the scene; false when there is no camera.</summary>
-    public bool Draw(World world, int width, int height)
+    /// <summary>
+    /// Clears the game's area to the camera's background (or draws the sky) and draws the scene in it;
+    /// false when there is no camera.
+    /// </summary>
+    public bool Draw(World world, GameArea area)
     {
         meshes.NextFrame();
         var cam = Camera.Main;
-        if (cam == null)
-        {
-            Raylib.ClearBackground(new Raylib_cs.Color(24, 28, 38, 255));
-            return false;
-        }
         // The depth map first: it has its own target and view, and the main view is set up after it.
-        var sun = shadows.Valid ? ShadowPass.ShadowLight(world) : null;
-        if (sun != null) shadows.Render(world, cam, sun, meshes);
+        var sun = cam != null && shadows.Valid ? ShadowPass.ShadowLight(world) : null;
+        if (sun != null) shadows.Render(world, cam!, sun, meshes);
+
+        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        try
+        {
+            if (cam == null)
+            {
+                Raylib.ClearBackground(new Raylib_cs.Color(24, 28, 38, 255));
+                return false;
+            }
+            Draw3D(world, cam, sun, area);
+            return true;
+        }
+        finally
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
+    void Draw3D(World world, Camera cam, Light? sun, GameArea area)
+    {
 
         var skyMaterial = world.RenderSettings.Skybox;
         bool drawSky = cam.Clear == CameraClear.Skybox && skyMaterial != null;
@@ -58,7 +76,17 @@ internal sealed class WorldPass : IDisposable
         };
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetClipPlanes(cam.NearClip, cam.FarClip);
+        // OpenGL counts the viewport from the window's lower-left corner.
+        Rlgl.Viewport(area.X, area.WindowHeight - area.Y - area.Height, area.Width, area.Height);
         Raylib.BeginMode3D(view);
+        if (!area.FillsWindow)
+        {
+            // raylib takes the shape of the whole window; the view has the shape of the game's area.
+            Rlgl.MatrixMode(MatrixMode.Projection);
+            Rlgl.LoadIdentity();
+            Rlgl.MultMatrixf(Raymath.MatrixPerspective(cam.FieldOfView * MathEx.Deg2Rad, (float)area.Width / area.Height, cam.NearClip, cam.FarClip));
+            Rlgl.MatrixMode(MatrixMode.ModelView);
+        }
         if (drawSky) sky.Draw(skyMaterial!, eye, cam.FarClip, textures);
 
         // Engine front faces are clockwise on screen; OpenGL's default front is counter-clockwise.
@@ -76,8 +104,8 @@ internal sealed class WorldPass : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, area.WindowWidth, area.WindowHeight);
         Rlgl.SetClipPlanes(Rlgl.CULL_DISTANCE_NEAR, Rlgl.CULL_DISTANCE_FAR);
-        return true;
     }
 
     void DrawMeshes(World world, Vector3 eye)

@@ -227,16 +227,9 @@ public class DragPad : Behaviour,
     void Validate(float interval)
     {
         float step = interval / Delay;
-        Horizontal = Limit(Horizontal, _lastHorizontal, step);
-        Vertical = Limit(Vertical, _lastVertical, step);
+        Horizontal = RateLimit.Apply(Horizontal, _lastHorizontal, step);
+        Vertical = RateLimit.Apply(Vertical, _lastVertical, step);
         _lastHorizontal = Horizontal;
         _lastVertical = Vertical;
-    }
-
-    static float Limit(float value, float last, float step)
-    {
-        float diff = value - last;
-        if (diff < -step || diff > step) return diff < 0f ? last - step : last + step;
-        return value;
     }
 }

@@ -1,6 +1,6 @@
 namespace InputMaster;
 
-// The class-wide axis lookup of the drive joystick; the drag pad and the look-around pad use it too.
+// The class-wide axis lookup of the input kit: the drive joystick, the drag pad and the look-around pad use it.
 public partial class Joystick : Behaviour
 {
     /// <summary>

@@ -71,7 +71,7 @@ public class LauncherFPS : Behaviour
             if (Spin_Parent_Obj != null) Spin_Parent_Obj.Transform.LocalRotation = Quaternion.Identity;
         }
 
-        // A drawn path lives about one real frame; the next tick draws it anew.
+        // A drawn path lasts about one real frame past the tick that should redraw it.
         tp.lineDuration = GameTime.UnscaledDeltaTime;
         tp.Predict(launchPoint.Position, launchPoint.Forward * force, Physics.Gravity, 0f);
 

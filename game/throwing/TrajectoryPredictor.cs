@@ -6,7 +6,11 @@ namespace LobLanes.Game;
 /// Predicts a thrown body's flight by stepping it through time (semi-implicit Euler: velocity first, then
 /// position) and testing each step's segment with a ray against the colliders of <see cref="collisionMask"/>.
 /// The flight ends at the first struck point or after <see cref="iterationLimit"/> steps. With drawing on,
-/// the path is drawn as a short-lived line object and the end marker stands at its last point.
+/// the path is drawn and the end marker stands at its last point; with drawing off both are hidden.
+/// <para>The path is one line object (a child "Trajectory Line") refilled by every drawing prediction, not
+/// a new object per prediction: at 60 frames per second one frame in six has no physics tick, and a line
+/// that lived only one frame after its tick would blink. A drawn path stays until a prediction without
+/// drawing, or until <see cref="lineDuration"/> after the next physics tick failed to redraw it.</para>
 /// World frame, world units and seconds throughout. Called from any phase; the launcher calls it every
 /// physics tick.
 /// </summary>
@@ -24,7 +28,7 @@ public class TrajectoryPredictor : Behaviour
     internal float textureTilingMult = 0.35f;
     internal SceneObject? endMarker;
     internal bool drawEnabled = true;
-    /// <summary>How long a drawn line stays, in seconds of game time.</summary>
+    /// <summary>How long a drawn path outlives the physics tick that should have redrawn it, in seconds of game time.</summary>
     internal float lineDuration = 0.02f;
     internal Color lineStartColor = Color.White;
     internal Color lineEndColor = Color.White;
@@ -37,6 +41,8 @@ public class TrajectoryPredictor : Behaviour
     internal IReadOnlyList<Vector3> Points => points;
 
     readonly List<Vector3> points = new();
+    LineRenderer? line;
+    float visibleUntil;
     // The line's own material: the designer's material with the tiling this predictor needs, remade when
     // either changes, so the shared material is never written.
     Material? tiledMaterial;
@@ -55,7 +61,11 @@ public class TrajectoryPredictor : Behaviour
     {
         Simulate(start, velocity, gravity, linearDrag);
         if (drawEnabled) Draw();
-        else endMarker?.SetActive(false);
+        else
+        {
+            HidePath();
+            endMarker?.SetActive(false);
+        }
     }
 
     void Simulate(Vector3 start, Vector3 velocity, Vector3 gravity, float linearDrag)
@@ -89,27 +99,41 @@ public class TrajectoryPredictor : Behaviour
         }
     }
 
-    // A fresh line object for this prediction; it removes itself after the line duration, so a path
-    // redrawn every physics tick always shows the latest one.
     void Draw()
     {
-        var lineObject = new SceneObject("Trajectory Line");
-        var line = lineObject.AddComponent<LineRenderer>();
+        if (line == null || line.IsDestroyed)
+        {
+            line = new SceneObject("Trajectory Line", Transform).AddComponent<LineRenderer>();
+            line.CastShadows = false;
+            line.TextureMode = LineTextureMode.Tile;
+        }
         line.StartWidth = lineStartWidth;
         line.EndWidth = lineEndWidth;
         line.StartColor = lineStartColor;
         line.EndColor = lineEndColor;
-        line.TextureMode = LineTextureMode.Tile;
         line.Material = TiledMaterial();
-        line.CastShadows = false;
         line.SetPositions(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points));
-        SceneObject.Destroy(lineObject, lineDuration);
+        line.Enabled = true;
+        visibleUntil = GameTime.Time + GameTime.FixedDeltaTime + lineDuration;
 
         if (endMarker != null)
         {
             endMarker.Transform.Position = points[^1];
             endMarker.SetActive(true);
         }
+    }
+
+    // A path nobody redraws any more (its predictions stopped) goes about a frame after the missed tick.
+    protected override void LateUpdate()
+    {
+        if (line != null && line.Enabled && GameTime.Time >= visibleUntil) HidePath();
+    }
+
+    protected override void OnDisable() => HidePath();
+
+    void HidePath()
+    {
+        if (line != null) line.Enabled = false;
     }
 
     Material? TiledMaterial()

@@ -210,4 +210,37 @@ public class RendererTests
             else Assert.True(Math.Abs(behind - open) < 10, $"a shadow without a shadow-casting light (behind {behind:0}, open {open:0})");
         }
     }
+
+    [DisplayFact]
+    public void In_a_wide_window_the_game_keeps_its_portrait_shape_between_dark_bars()
+    {
+        int uiWidth = 0, uiHeight = 0;
+        var png = WindowHarness.Render(() =>
+        {
+            CameraOnBlack();
+            var canvasObj = new SceneObject("Canvas", rectTransform: true);
+            canvasObj.AddComponent<Canvas>().ScaleMode = CanvasScaleMode.ConstantPixelSize;
+            var fill = new SceneObject("Fill", rectTransform: true);
+            fill.Transform.SetParent(canvasObj.Transform, false);
+            var rt = (RectTransform)fill.Transform;
+            rt.AnchorMin = Vector2.Zero;
+            rt.AnchorMax = Vector2.One;
+            rt.SizeDelta = Vector2.Zero;
+            fill.AddComponent<Image>().Color = Color.Red;
+            new SceneObject("Probe").AddComponent<ScreenProbe>().Report = (w, h) => (uiWidth, uiHeight) = (w, h);
+        }, frames: 6, windowSize: (800, 450));
+
+        Assert.Equal(800, png.Width);
+        Assert.Equal((253, 450), (uiWidth, uiHeight));
+        Assert.True(png.Share(IsRed, 0.36f, 0f, 0.64f, 1f) > 0.99, "the game's column is not filled");
+        Assert.True(png.Share(p => p.r < 40 && p.g < 40 && p.b < 40, 0f, 0f, 0.3f, 1f) > 0.99, "the left bar is not dark");
+        Assert.True(png.Share(p => p.r < 40 && p.g < 40 && p.b < 40, 0.7f, 0f, 1f, 1f) > 0.99, "the right bar is not dark");
+    }
+
+    /// <summary>Tells the test the screen size the UI saw in its last frame.</summary>
+    sealed class ScreenProbe : Behaviour
+    {
+        public Action<int, int>? Report;
+        protected override void Update() => Report?.Invoke(Screen.Width, Screen.Height);
+    }
 }

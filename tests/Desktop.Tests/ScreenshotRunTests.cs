@@ -37,7 +37,7 @@ public class ScreenshotRunTests
         Assert.True(Math.Abs(png.MeanLuma(0f, 0f, 1f, 0.2f) - png.MeanLuma(0f, 0.4f, 1f, 0.75f)) > 5);
         // Without a sound card (as in CI) the run says so in one line and carries on.
         if (!log.Contains("audio: output device opened"))
-            Assert.Single(log.Split('\n'), l => l.Contains("audio:"));
+            Assert.Single(log.Split('\n'), l => l.Contains(" audio: "));
     }
 
     [LinuxFact]

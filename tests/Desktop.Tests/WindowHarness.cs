@@ -12,11 +12,13 @@ internal static class WindowHarness
     /// <summary>When set, every captured frame is also kept in this folder (to look at a failing test).</summary>
     public const string KeepFramesVariable = "LOBLANES_KEEP_FRAMES";
 
-    public static PngImage Render(Action buildScene, int frames = 3, [System.Runtime.CompilerServices.CallerMemberName] string name = "")
+    public static PngImage Render(Action buildScene, int frames = 3, [System.Runtime.CompilerServices.CallerMemberName] string name = "",
+        (int width, int height)? windowSize = null)
     {
         var world = new World(new WorldOptions { Seed = 1 });
         using var window = GameWindow.Open("Lob Lanes test", world.Log)
                            ?? throw new InvalidOperationException("no window could be opened: " + string.Join(" | ", world.Log.Tail));
+        if (windowSize is var (ww, wh)) Raylib.SetWindowSize(ww, wh);
         using var renderer = new SceneRenderer(world, world.Log);
         world.Renderer = renderer;
         world.AddScene("test", buildScene);
@@ -24,7 +26,7 @@ internal static class WindowHarness
         for (int i = 0; i < frames; i++)
         {
             // As the host does before every frame: the window may still be settling into its size.
-            world.UI.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            RaylibInput.TellScreenSize(world);
             world.Tick(1f / 60f);
         }
         string path = Path.Combine(Path.GetTempPath(), $"loblanes-frame-{Guid.NewGuid():N}.png");

@@ -41,16 +41,19 @@ public static class ArtTextures
         return Color.Lerp(Palette.GoGreen, new Color(0.88f, 1f, 0.9f), c);
     }));
 
-    /// <summary>Red sign face: a white cross on red with a dark rim.</summary>
+    /// <summary>Red sign face: a white cross on a red octagon (the stop shape), dark round the edge.</summary>
     public static Texture2D SignRed => Cached("Sign red", () => Paint(64, 64, (u, v) =>
     {
         var p = new Vector2(u - 0.5f, v - 0.5f);
-        float rim = RoundRectEdge(p, 0.46f, 0.12f);
+        // octagon: the larger of the box and the 45-degree box distances
+        float oct = MathF.Max(MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)), (MathF.Abs(p.X) + MathF.Abs(p.Y)) * 0.7071f);
+        float inside = 1f - Smooth(0.4f, 0.42f, oct);
+        float face = 1f - Smooth(0.44f, 0.46f, oct);
         float d1 = MathF.Abs(p.X - p.Y) / MathF.Sqrt(2f), d2 = MathF.Abs(p.X + p.Y) / MathF.Sqrt(2f);
-        float inside = MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)) < 0.3f ? 1f : 0f;
-        float cross = inside * (1f - Smooth(0.07f, 0.09f, MathF.Min(d1, d2)));
+        float cross = (oct < 0.3f ? 1f : 0f) * (1f - Smooth(0.07f, 0.09f, MathF.Min(d1, d2)));
         var c = Color.Lerp(Palette.StopRed, Color.White, cross);
-        return Color.Lerp(Palette.StopRedDark, c, rim);
+        c = Color.Lerp(Color.White, c, inside);                  // a white ring round the octagon
+        return Color.Lerp(Palette.SteelDark, c, face);
     }));
 
     /// <summary>Green sign face: a white arrow pointing up (forward) on green with a dark rim.</summary>
@@ -68,14 +71,16 @@ public static class ArtTextures
     public static Texture2D LaneFloor(bool userLane) => Cached(userLane ? "Lane user" : "Lane opponent", () =>
     {
         var baseColor = userLane ? Palette.LaneUser : Palette.LaneOpponent;
+        // Broad features only: the host draws without mipmaps, so thin lines across the lane shimmer far off.
         return Paint(64, 64, (u, v) =>
         {
             var c = baseColor;
-            if (Frac(v * 2f) < 0.04f) c = c * 0.9f;                       // tile seams across
             float edge = MathF.Min(u, 1f - u);
-            if (edge < 0.06f) return Palette.LaneLine;                    // edge lines
-            if (edge < 0.09f) return c * 0.85f;
-            if (MathF.Abs(u - 0.5f) < 0.025f && Frac(v) < 0.5f) return Color.Lerp(c, Palette.LaneLine, 0.7f);
+            if (edge < 0.07f) return Palette.LaneLine;                    // edge lines (along the lane: they stay steady)
+            if (edge < 0.1f) return c * 0.88f;
+            float tile = 0.5f + 0.5f * MathF.Cos(v * MathF.Tau);         // a soft light-dark wave every repeat
+            c = Color.Lerp(c, c * 0.93f, tile);
+            if (MathF.Abs(u - 0.5f) < 0.035f && v - MathF.Floor(v) < 0.5f) return Color.Lerp(c, Palette.LaneLine, 0.75f);
             return c.WithAlpha(1f);
         });
     });
@@ -94,13 +99,16 @@ public static class ArtTextures
         return s < 0.5f ? Palette.HazardYellow : Palette.Ink;
     }));
 
-    /// <summary>Dashes for the trajectory line, four per repeat, with soft ends.</summary>
-    public static Texture2D TrajectoryDashes => Cached("Trajectory dashes", () => Paint(64, 16, (u, v) =>
+    /// <summary>Round dots for the trajectory line, four per repeat along u, each the line's width across.</summary>
+    public static Texture2D TrajectoryDashes => Cached("Trajectory dots", () => Paint(128, 16, (u, v) =>
     {
-        float s = Frac(u * 4f);
-        float dash = Smooth(0.05f, 0.15f, s) * (1f - Smooth(0.5f, 0.6f, s));
-        float across = 1f - Smooth(0.3f, 0.5f, MathF.Abs(v - 0.5f));
-        return new Color(1f, 1f, 1f, dash * across);
+        // four dots per repeat; the launcher tiles 0.34 repeats per unit on a 0.25-wide line
+        float s = Frac(u * 4f) * 3f;   // 0..3: a dot in 0..1 (round on a strip as long per dot as it is wide), a gap after
+        if (s > 1f) return Color.Clear;
+        float r = Vector2.Distance(new Vector2(s, v), new Vector2(0.5f, 0.5f)) * 2f;
+        float a = 1f - Smooth(0.75f, 0.95f, r);
+        float rim = Smooth(0.55f, 0.75f, r);
+        return Color.Lerp(Color.White, new Color(0.85f, 0.9f, 1f), rim).WithAlpha(a);
     }, TextureWrap.Repeat));
 
     /// <summary>A bullseye: red and white rings round a yellow centre.</summary>
@@ -136,10 +144,10 @@ public static class ArtTextures
     /// <summary>The finish banner: "FINISH" in white on a checkered band.</summary>
     public static Texture2D FinishBanner => Cached("Finish banner", () =>
     {
-        const int w = 256, h = 48;
+        const int w = 384, h = 48;
         var t = Paint(w, h, (u, v) =>
         {
-            int cx = (int)(u * 32), cy = (int)(v * 6);
+            int cx = (int)(u * 48), cy = (int)(v * 6);
             bool dark = (cx + cy) % 2 == 0;
             bool band = v > 0.18f && v < 0.82f;
             if (band) return new Color(0.85f, 0.15f, 0.35f);

@@ -64,18 +64,18 @@ public static class RunnerModel
         var root = new SceneObject(name, parent);
         var body = Joint(Body, root.Transform, Vector3.Zero);
         var hips = Joint(Hips, body, new Vector3(0f, HipHeight, 0f));
-        Shape(PrimitiveKind.Sphere, "Hips mesh", trousers, hips, new(0f, 0.02f, 0f), new(0.36f, 0.2f, 0.26f));
+        Shape(PrimitiveKind.Sphere, "Hips mesh", trousers, hips, new(0f, 0.02f, 0f), new(0.42f, 0.22f, 0.29f));
 
-        var legL = Leg(LegLeft, ShinLeft, hips, -0.1f, trousers, shoes, out var shinL);
-        var legR = Leg(LegRight, ShinRight, hips, 0.1f, trousers, shoes, out var shinR);
+        var legL = Leg(LegLeft, ShinLeft, hips, -0.11f, trousers, shoes, out var shinL);
+        var legR = Leg(LegRight, ShinRight, hips, 0.11f, trousers, shoes, out var shinR);
 
         var spin = Joint(SpinParent, hips, Vector3.Zero);
         var spine = Joint(Spine, hips, new Vector3(0f, 0.06f, 0f));
-        Shape(PrimitiveKind.Capsule, "Torso mesh", shirt, spine, new(0f, 0.22f, 0f), new(0.4f, 0.22f, 0.27f));
-        Shape(PrimitiveKind.Cylinder, "Belt mesh", accent, spine, new(0f, 0.04f, 0f), new(0.37f, 0.05f, 0.25f));
+        Shape(PrimitiveKind.Capsule, "Torso mesh", shirt, spine, new(0f, 0.22f, 0f), new(0.46f, 0.22f, 0.3f));
+        Shape(PrimitiveKind.Cylinder, "Belt mesh", accent, spine, new(0f, 0.04f, 0f), new(0.43f, 0.05f, 0.28f));
         var chest = Joint(Chest, spine, new Vector3(0f, 0.32f, 0f));
         // a chest badge so the front of the shirt reads at a glance
-        Shape(PrimitiveKind.Sphere, "Badge mesh", accent, chest, new(0f, 0.0f, 0.125f), new(0.11f, 0.11f, 0.04f));
+        Shape(PrimitiveKind.Sphere, "Badge mesh", accent, chest, new(0f, 0.0f, 0.14f), new(0.12f, 0.12f, 0.04f));
 
         var head = Joint(Head, chest, new Vector3(0f, 0.14f, 0f));
         Shape(PrimitiveKind.Cylinder, "Neck mesh", skinTone, head, new(0f, 0.02f, 0f), new(0.11f, 0.08f, 0.11f));
@@ -133,23 +133,26 @@ public static class RunnerModel
     static Transform Leg(string name, string shinName, Transform hips, float x, Material trousers, Material shoes, out Transform shin)
     {
         var leg = Joint(name, hips, new Vector3(x, -0.02f, 0f));
-        Shape(PrimitiveKind.Capsule, "Thigh mesh", trousers, leg, new(0f, -0.2f, 0f), new(0.16f, 0.21f, 0.16f));
+        Shape(PrimitiveKind.Capsule, "Thigh mesh", trousers, leg, new(0f, -0.2f, 0f), new(0.2f, 0.21f, 0.2f));
         shin = Joint(shinName, leg, new Vector3(0f, -0.43f, 0f));
-        Shape(PrimitiveKind.Capsule, "Shin mesh", trousers, shin, new(0f, -0.2f, 0f), new(0.14f, 0.2f, 0.14f));
-        Shape(PrimitiveKind.Cube, "Shoe mesh", shoes, shin, new(0f, -0.42f, 0.05f), new(0.15f, 0.09f, 0.26f));
+        // a knee ball closes the gap between thigh and shin when the knee bends
+        Shape(PrimitiveKind.Sphere, "Knee mesh", trousers, shin, Vector3.Zero, new(0.18f, 0.18f, 0.18f));
+        Shape(PrimitiveKind.Capsule, "Shin mesh", trousers, shin, new(0f, -0.2f, 0f), new(0.17f, 0.2f, 0.17f));
+        Shape(PrimitiveKind.Cube, "Shoe mesh", shoes, shin, new(0f, -0.42f, 0.05f), new(0.18f, 0.1f, 0.28f));
         return leg;
     }
 
     static Transform Arm(string name, string foreName, string handName, Transform chest, float side, Material shirt, Material skin,
         out Transform fore, out Transform hand)
     {
-        var arm = Joint(name, chest, new Vector3(0.26f * side, 0.06f, 0f));
-        Shape(PrimitiveKind.Sphere, "Shoulder mesh", shirt, arm, Vector3.Zero, new(0.15f, 0.15f, 0.15f));
-        Shape(PrimitiveKind.Capsule, "Upper arm mesh", shirt, arm, new(0f, -0.13f, 0f), new(0.12f, 0.13f, 0.12f));
+        var arm = Joint(name, chest, new Vector3(0.29f * side, 0.06f, 0f));
+        Shape(PrimitiveKind.Sphere, "Shoulder mesh", shirt, arm, Vector3.Zero, new(0.18f, 0.18f, 0.18f));
+        Shape(PrimitiveKind.Capsule, "Upper arm mesh", shirt, arm, new(0f, -0.13f, 0f), new(0.15f, 0.13f, 0.15f));
         fore = Joint(foreName, arm, new Vector3(0f, -0.27f, 0f));
-        Shape(PrimitiveKind.Capsule, "Forearm mesh", skin, fore, new(0f, -0.12f, 0f), new(0.1f, 0.12f, 0.1f));
+        Shape(PrimitiveKind.Sphere, "Elbow mesh", shirt, fore, Vector3.Zero, new(0.14f, 0.14f, 0.14f));
+        Shape(PrimitiveKind.Capsule, "Forearm mesh", skin, fore, new(0f, -0.12f, 0f), new(0.12f, 0.12f, 0.12f));
         hand = Joint(handName, fore, new Vector3(0f, -0.26f, 0f));
-        Shape(PrimitiveKind.Sphere, "Hand mesh", skin, hand, Vector3.Zero, new(0.12f, 0.12f, 0.12f));
+        Shape(PrimitiveKind.Sphere, "Hand mesh", skin, hand, Vector3.Zero, new(0.14f, 0.14f, 0.14f));
         return arm;
     }
 

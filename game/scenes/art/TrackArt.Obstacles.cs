@@ -31,8 +31,20 @@ public static partial class TrackArt
         float leafWidth = single ? inner - 0.02f : inner / 2f - 0.015f;
         leaves.Add(Leaf(parts, parts.LeafLeft, leafWidth, height, +1f, red));
         if (parts.LeafRight != null) leaves.Add(Leaf(parts, parts.LeafRight, leafWidth, height, -1f, red));
-        Sign(parts, root.Transform, new Vector3(0f, height + 0.75f, -0.08f), red);
+        PostSigns(parts, root.Transform, width, height, red);
         return parts;
+    }
+
+    /// <summary>
+    /// A sign on top of each post: clear of the middle above the section, where the targets hang.
+    /// </summary>
+    static void PostSigns(SectionParts parts, Transform parent, float width, float height, bool red)
+    {
+        foreach (float x in new[] { -width / 2f, width / 2f })
+        {
+            Primitives.Create(PrimitiveKind.Cube, "Sign stand", Materials.Current.SteelDark, parent, new Vector3(x, height + 0.3f, 0f), new Vector3(0.08f, 0.35f, 0.08f));
+            Sign(parts, parent, new Vector3(x, height + 0.72f, -0.06f), red, 0.6f);
+        }
     }
 
     static Transform Hinge(string name, Transform parent, float x)
@@ -89,12 +101,10 @@ public static partial class TrackArt
         for (int i = 0; i < panes; i++)
         {
             float x = -inner / 2f + paneWidth * (i + 0.5f);
+            // the pane's own picture has a bright rim, so nothing stands in the frame once the panes have broken
             list.Add(Mesh($"Pane {i + 1}", paneMesh, mats.Glass, root.Transform, new Vector3(x, 0.12f, 0f)));
-            if (i > 0)
-                Primitives.Create(PrimitiveKind.Cube, "Glass mullion", mats.Steel, root.Transform,
-                    new Vector3(-inner / 2f + paneWidth * i, height / 2f, 0f), new Vector3(0.05f, height, 0.1f));
         }
-        Sign(parts, root.Transform, new Vector3(0f, height + 0.75f, -0.08f), red);
+        PostSigns(parts, root.Transform, width, height, red);
         return parts;
     }
 
@@ -142,7 +152,11 @@ public static partial class TrackArt
             ball.Transform.LocalPosition = new Vector3(x, y, z);
             ballList.Add(ball);
         }
-        Sign(parts, root.Transform, new Vector3(0f, height + 0.8f, -0.1f), red);
+        foreach (float x in new[] { -width / 2f, width / 2f })
+        {
+            Primitives.Create(PrimitiveKind.Cylinder, "Sign pole", mats.SteelDark, root.Transform, new Vector3(x, (height + 0.5f) / 2f, -0.02f), new Vector3(0.06f, height + 0.5f, 0.06f));
+            Sign(parts, root.Transform, new Vector3(x, height + 0.6f, -0.08f), red, 0.55f);
+        }
         return parts;
     }
 
@@ -169,20 +183,22 @@ public static partial class TrackArt
     }
 
     /// <summary>
-    /// A crusher: two striped posts and a beam, and a heavy block ("Crusher block", origin at the middle of its
-    /// underside) raised to <paramref name="raisedHeight"/>; the scene moves the block's local y.
-    /// The block stands over z = <paramref name="length"/>/2.
+    /// A crusher: two striped posts on the lane's edges with a beam over the lane, and a heavy block
+    /// ("Crusher block", origin at the middle of its underside) raised to <paramref name="raisedHeight"/>; the
+    /// scene moves the block's local y. Everything stays within the lane's width (the follow camera passes
+    /// between the lanes). The block stands over z = <paramref name="length"/>/2.
     /// </summary>
     public static CrusherParts Crusher(Transform parent, float width, float length, float raisedHeight, string name = "Crusher")
     {
         var mats = Materials.Current;
         var root = new SceneObject(name, parent);
         float depth = Math.Clamp(length, 0.6f, 1.4f);
-        var size = new Vector3(width - 0.1f, 0.9f, depth);
+        float postX = width / 2f - 0.14f;
+        var size = new Vector3(2f * postX - 0.3f, 0.9f, depth);
         float top = raisedHeight + size.Y + 0.35f;
-        foreach (float x in new[] { -width / 2f - 0.2f, width / 2f + 0.2f })
-            Mesh("Crusher post", ArtMeshes.Box(new Vector3(0.25f, top, 0.3f), new Vector3(0.5f, 0f, 0.5f), 0.5f), mats.Hazard, root.Transform, new Vector3(x, 0f, length / 2f));
-        Mesh("Crusher beam", ArtMeshes.Box(new Vector3(width + 0.65f, 0.3f, 0.4f), new Vector3(0.5f, 0f, 0.5f), 0.5f), mats.SteelDark, root.Transform, new Vector3(0f, top, length / 2f));
+        foreach (float x in new[] { -postX, postX })
+            Mesh("Crusher post", ArtMeshes.Box(new Vector3(0.22f, top, 0.3f), new Vector3(0.5f, 0f, 0.5f), 0.5f), mats.Hazard, root.Transform, new Vector3(x, 0f, length / 2f));
+        Mesh("Crusher beam", ArtMeshes.Box(new Vector3(2f * postX + 0.22f, 0.3f, 0.4f), new Vector3(0.5f, 0f, 0.5f), 0.5f), mats.SteelDark, root.Transform, new Vector3(0f, top, length / 2f));
         var block = Mesh("Crusher block", ArtMeshes.Box(size, new Vector3(0.5f, 0f, 0.5f), 0f), mats.SteelDark, root.Transform, new Vector3(0f, raisedHeight, length / 2f));
         Mesh("Crusher teeth", ArtMeshes.Box(new Vector3(size.X + 0.04f, 0.22f, size.Z + 0.04f), new Vector3(0.5f, 0f, 0.5f), 0.4f), mats.Hazard, block.Transform, Vector3.Zero);
         Primitives.Create(PrimitiveKind.Cylinder, "Crusher piston", mats.Steel, block.Transform, new Vector3(0f, size.Y + 0.4f, 0f), new Vector3(0.22f, 0.8f, 0.22f));
@@ -196,19 +212,22 @@ public static partial class TrackArt
         Mesh(name, ArtMeshes.Hump(width, length, height), Materials.Current.ClimbRamp, parent, Vector3.Zero);
 
     /// <summary>
-    /// A falling-ball dropper over a lane section: a striped hopper hung from a gantry, a warning patch on the
-    /// floor, and the point (at <paramref name="dropHeight"/> over the section's middle) where balls are let go.
+    /// A falling-ball dropper over a lane section: a striped hopper on an arm from one post at the lane's outer
+    /// edge (the side away from the track's middle, taken from the parent's world x; the follow camera passes
+    /// between the lanes), a warning patch on the floor, and the point (at <paramref name="dropHeight"/> over the
+    /// section's middle) where balls are let go.
     /// </summary>
     public static DropperParts FallingBallDropper(Transform parent, float width, float length, float dropHeight, string name = "Dropper")
     {
         var mats = Materials.Current;
         var root = new SceneObject(name, parent);
-        float mid = length / 2f, top = dropHeight + 1.3f;
-        foreach (float x in new[] { -width / 2f - 0.2f, width / 2f + 0.2f })
-            Primitives.Create(PrimitiveKind.Cylinder, "Gantry post", mats.SteelDark, root.Transform, new Vector3(x, top / 2f, mid), new Vector3(0.18f, top, 0.18f));
-        Primitives.Create(PrimitiveKind.Cube, "Gantry beam", mats.SteelDark, root.Transform, new Vector3(0f, top, mid), new Vector3(width + 0.6f, 0.2f, 0.25f));
+        float outer = parent.Position.X < 0f ? -1f : 1f;
+        float mid = length / 2f, top = dropHeight + 1.3f, postX = outer * (width / 2f + 0.25f);
+        Primitives.Create(PrimitiveKind.Cylinder, "Gantry post", mats.SteelDark, root.Transform, new Vector3(postX, top / 2f, mid), new Vector3(0.2f, top, 0.2f));
+        Primitives.Create(PrimitiveKind.Cube, "Gantry arm", mats.SteelDark, root.Transform, new Vector3(postX / 2f, top, mid), new Vector3(MathF.Abs(postX) + 0.2f, 0.2f, 0.25f));
         Primitives.Create(PrimitiveKind.Cone, "Hopper", mats.Hazard, root.Transform, new Vector3(0f, dropHeight + 0.55f, mid), new Vector3(1.1f, 0.9f, 1.1f), new Vector3(180f, 0f, 0f));
         Primitives.Create(PrimitiveKind.Cylinder, "Hopper rim", mats.Rail, root.Transform, new Vector3(0f, dropHeight + 1.0f, mid), new Vector3(1.15f, 0.1f, 1.15f));
+        Primitives.Create(PrimitiveKind.Cylinder, "Hopper hanger", mats.SteelDark, root.Transform, new Vector3(0f, (dropHeight + 1.05f + top) / 2f, mid), new Vector3(0.08f, top - dropHeight - 1.05f, 0.08f));
         Mesh("Drop warning", ArtMeshes.Box(new Vector3(width * 0.8f, 0.01f, length), new Vector3(0.5f, 0f, 0f), 0.6f), mats.Hazard, root.Transform, new Vector3(0f, 0.005f, 0f));
         var drop = new SceneObject("Drop point", root.Transform);
         drop.Transform.LocalPosition = new Vector3(0f, dropHeight, mid);

@@ -14,13 +14,23 @@ public static partial class TrackArt
     public static SceneObject Floor(Transform parent, bool userLane, float width, float length, string name = "Floor")
     {
         var mats = Materials.Current;
-        var o = Mesh(name, ArtMeshes.LaneSlab(width, length), userLane ? mats.LaneUser : mats.LaneOpponent, parent, Vector3.Zero);
+        var o = Mesh(name, ArtMeshes.LaneSlab(width, length, 0.2f, 3f), userLane ? mats.LaneUser : mats.LaneOpponent, parent, Vector3.Zero);
         return o;
     }
 
-    /// <summary>A wide lawn around the track (a plane at y = -0.02, centred on its position).</summary>
-    public static SceneObject Ground(Transform? parent, float size = 400f) =>
-        Primitives.Create(PrimitiveKind.Plane, "Ground", Materials.Current.Ground, parent, new Vector3(0f, -0.22f, 0f), new Vector3(size, 1f, size));
+    /// <summary>
+    /// A wide lawn around the track, centred on the returned object. The grass plane is a child lying
+    /// <see cref="GroundDepth"/> below the object, so a root placed at floor height never fights the lane tops.
+    /// </summary>
+    public static SceneObject Ground(Transform? parent, float size = 400f)
+    {
+        var root = new SceneObject("Ground", parent);
+        Primitives.Create(PrimitiveKind.Plane, "Grass", Materials.Current.Ground, root.Transform, new Vector3(0f, -GroundDepth, 0f), new Vector3(size, 1f, size));
+        return root;
+    }
+
+    /// <summary>How far the lawn lies below the floor (the lane slabs are 0.2 thick).</summary>
+    public const float GroundDepth = 0.25f;
 
     /// <summary>A low rail along z on posts every 2 units, <paramref name="length"/> long (x is where it stands).</summary>
     public static SceneObject Rail(Transform parent, float length, string name = "Rail")
@@ -49,7 +59,7 @@ public static partial class TrackArt
             Primitives.Create(PrimitiveKind.Cylinder, "Finish post", mats.RailPost, root.Transform, new Vector3(x, bannerHeight / 2f, 0.4f), new Vector3(0.16f, bannerHeight, 0.16f));
             Primitives.Create(PrimitiveKind.Sphere, "Finish post cap", mats.Rail, root.Transform, new Vector3(x, bannerHeight + 0.05f, 0.4f), new Vector3(0.26f, 0.26f, 0.26f));
         }
-        Mesh("Finish banner", ArtMeshes.Box(new Vector3(width + 0.3f, 0.62f, 0.08f), new Vector3(0.5f, 0.5f, 0.5f), 0f), mats.FinishBanner,
+        Mesh("Finish banner", ArtMeshes.Box(new Vector3(width + 0.3f, 0.72f, 0.08f), new Vector3(0.5f, 0.5f, 0.5f), 0f), mats.FinishBanner,
             root.Transform, new Vector3(0f, bannerHeight - 0.35f, 0.4f));
         return root;
     }

@@ -15,7 +15,7 @@ public static class CrowdSound
         for (int i = 0; i < centres.Length; i++)
         {
             float c = centres[i], wob = 0.7f + 0.6f * i;
-            Synth.AddNoise(b, rate, 0f, Seconds, t => c * (1f + 0.12f * MathF.Sin(t * wob * 3f)), t => (0.7f - 0.1f * i) * Swell(t), 1.5f, rng);
+            Synth.AddNoise(b, rate, 0f, Seconds, t => c * (1f + 0.12f * MathF.Sin(t * wob * 3f)), t => (0.7f - 0.1f * i) * Swell(t), 2.5f, rng);
         }
         // claps: short bright bursts scattered through the middle
         for (int k = 0; k < 40; k++)
@@ -31,6 +31,7 @@ public static class CrowdSound
             float f0 = 500f + rng.NextSingle() * 250f;
             Synth.AddTone(b, rate, at, 0.35f, Synth.Wave.Triangle, t => f0 * (1f + 1.2f * t) , t => 0.07f * Synth.Adsr(t, 0.35f, 0.05f, 0.1f, 0.8f, 0.15f));
         }
+        Synth.LowPass(b, rate, 4000f);
         return Synth.Finish(SoundNames.CrowdCheer, rate, b, 0.75f);
     }
 }

@@ -30,26 +30,38 @@ public static class MusicLoop
 
     public static AudioClip Create(int rate)
     {
+        // the three layers are independent, so they are made side by side and summed
+        var layers = new float[3][];
+        Parallel.Invoke(
+            () => layers[0] = Harmony(rate),
+            () => layers[1] = Drums(rate),
+            () => layers[2] = Melody(rate));
+        var mix = layers[0];
+        for (int i = 0; i < mix.Length; i++) mix[i] += layers[1][i] + layers[2][i];
+        Synth.RemoveDc(mix);
+        Synth.Normalize(mix, 0.8f);
+        return new AudioClip(SoundNames.Music, rate, mix);
+    }
+
+    /// <summary>Bass (root on the beat, octave on the off-beat, the fifth leading on) and off-beat chord plucks.</summary>
+    static float[] Harmony(int rate)
+    {
         float beat = Beat;
         var mix = Synth.Buffer(rate, Seconds);
-        var rng = new Random(96);
-
         for (int bar = 0; bar < Bars; bar++)
         {
             var (root, minor) = chords[bar];
             float barStart = bar * 4 * beat;
             int third = minor ? 3 : 4;
-            // bass: root on the beat, octave on the off-beat, fifth to lead into the next bar
             for (int e = 0; e < 8; e++)
             {
                 int note = e % 2 == 0 ? root : root + 12;
                 if (e == 7) note = root + 7;
                 float at = barStart + e * beat / 2f;
                 float len = beat / 2f * 0.95f;
-                Synth.AddNote(mix, rate, at, len, Synth.Wave.Triangle, Synth.Midi(note), 0.34f, t => Synth.Pluck(t, len, 0.004f, 5f), wrap: true);
-                Synth.AddNote(mix, rate, at, len, Synth.Wave.Sine, Synth.Midi(note - 12), 0.22f, t => Synth.Pluck(t, len, 0.004f, 4f), wrap: true);
+                Synth.AddPluck(mix, rate, at, len, Synth.Wave.Triangle, Synth.Midi(note), 0.34f, 0.004f, 5f, wrap: true);
+                Synth.AddPluck(mix, rate, at, len, Synth.Wave.Sine, Synth.Midi(note - 12), 0.22f, 0.004f, 4f, wrap: true);
             }
-            // chord plucks on every off-beat
             for (int e = 1; e < 8; e += 2)
             {
                 float at = barStart + e * beat / 2f;
@@ -57,22 +69,35 @@ public static class MusicLoop
                 foreach (int iv in new[] { 0, third, 7 })
                 {
                     float f = Synth.Midi(root + 24 + iv);
-                    Synth.AddNote(mix, rate, at, len, Synth.Wave.Triangle, f, 0.075f, t => Synth.Pluck(t, len, 0.003f, 9f), wrap: true);
-                    Synth.AddNote(mix, rate, at, len, Synth.Wave.Sine, f * 2.003f, 0.03f, t => Synth.Pluck(t, len, 0.003f, 12f), wrap: true);
+                    Synth.AddPluck(mix, rate, at, len, Synth.Wave.Triangle, f, 0.075f, 0.003f, 9f, wrap: true);
+                    Synth.AddPluck(mix, rate, at, len, Synth.Wave.Sine, f * 2.003f, 0.03f, 0.003f, 12f, wrap: true);
                 }
             }
-            // drums
-            for (int q = 0; q < 4; q++)
-            {
-                float at = barStart + q * beat;
-                if (q % 2 == 0) Kick(mix, rate, at);
-                else Snare(mix, rate, at, rng);
-                Hat(mix, rate, at, 0.05f, rng);
-                Hat(mix, rate, at + beat / 2f, 0.035f, rng);
-            }
         }
+        return mix;
+    }
 
-        // the melody, with its own echo so the tails wrap with it
+    /// <summary>Kick on 1 and 3, snare on 2 and 4, hats on every eighth.</summary>
+    static float[] Drums(int rate)
+    {
+        float beat = Beat;
+        var mix = Synth.Buffer(rate, Seconds);
+        var rng = new Random(96);
+        for (int q = 0; q < Bars * 4; q++)
+        {
+            float at = q * beat;
+            if (q % 2 == 0) Kick(mix, rate, at);
+            else Snare(mix, rate, at, rng);
+            Hat(mix, rate, at, 0.05f, rng);
+            Hat(mix, rate, at + beat / 2f, 0.035f, rng);
+        }
+        return mix;
+    }
+
+    /// <summary>The melody with its own echo, so the echo's tails wrap with it.</summary>
+    static float[] Melody(int rate)
+    {
+        float beat = Beat;
         var lead = Synth.Buffer(rate, Seconds);
         foreach (var (at, len, note) in melody)
         {
@@ -83,11 +108,7 @@ public static class MusicLoop
             Synth.AddNote(lead, rate, start, seconds, Synth.Wave.Sine, f, 0.12f, t => Synth.Adsr(t, seconds, 0.01f, 0.1f, 0.7f, 0.06f), wrap: true);
         }
         Synth.Echo(lead, rate, beat * 0.75f, 0.35f, 0.45f, wrap: true);
-        for (int i = 0; i < mix.Length; i++) mix[i] += lead[i];
-
-        Synth.RemoveDc(mix);
-        Synth.Normalize(mix, 0.8f);
-        return new AudioClip(SoundNames.Music, rate, mix);
+        return lead;
     }
 
     static void Kick(float[] b, int rate, float at) =>
@@ -95,7 +116,7 @@ public static class MusicLoop
 
     static void Snare(float[] b, int rate, float at, Random rng)
     {
-        Synth.AddNoise(b, rate, at, 0.18f, _ => 2200f, t => 0.45f * Synth.Pluck(t, 0.18f, 0.001f, 20f), 0.7f, rng, wrap: true);
+        Synth.AddNoise(b, rate, at, 0.18f, _ => 2200f, t => 0.3f * Synth.Pluck(t, 0.18f, 0.001f, 24f), 0.9f, rng, wrap: true);
         Synth.AddTone(b, rate, at, 0.1f, Synth.Wave.Sine, t => 200f - 300f * t, t => 0.18f * Synth.Pluck(t, 0.1f, 0.001f, 30f), wrap: true);
     }
 

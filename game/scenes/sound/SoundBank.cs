@@ -5,8 +5,8 @@ namespace LobLanes.Game.Sound;
 /// <summary>
 /// Every sound of the game, synthesised by code: the interface clicks and jingles, the crowd, the target
 /// ding, ten throw whooshes (entry n − 1 for ball n), three variants each of glass, death and door hits,
-/// and the background music loop. <see cref="Create"/> makes them once per process (in parallel, about a
-/// tenth of a second) and hands the same unchanging clips to every caller.
+/// and the background music loop. <see cref="Create"/> makes them once per process (in parallel, a fifth of a second
+/// or less on a desktop) and hands the same unchanging clips to every caller.
 /// </summary>
 public sealed class SoundBank
 {
@@ -33,8 +33,14 @@ public sealed class SoundBank
     /// <summary>Wall-clock milliseconds the synthesis took.</summary>
     public double BuildMilliseconds { get; }
 
-    /// <summary>The process-wide bank, synthesised on the first call.</summary>
+    /// <summary>The process-wide bank, synthesised on the first call (or waited for, after <see cref="Preload"/>).</summary>
     public static SoundBank Create() => shared.Value;
+
+    /// <summary>
+    /// Starts the synthesis on a worker thread and returns at once, so a host can overlap it with opening its
+    /// window; a later <see cref="Create"/> waits for it. Clips are plain data, so no engine state is touched.
+    /// </summary>
+    public static Task Preload() => Task.Run(() => shared.Value);
 
     /// <summary>A new bank at <paramref name="rate"/> (tests and tools; the game uses <see cref="Create"/>).</summary>
     public SoundBank(int rate)

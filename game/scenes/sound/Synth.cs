@@ -15,8 +15,38 @@ public static class Synth
     /// <summary>
     /// One sample of a periodic wave at <paramref name="phase"/> (in cycles). Square, saw and pulse are built
     /// from a few harmonics, so they stay soft and free of aliasing at the low sample rates used here.
+    /// Read from a table made once per wave and harmonic count (linear between entries), which is what keeps
+    /// start-up synthesis quick.
     /// </summary>
-    public static float Osc(Wave wave, float phase, int harmonics = 7)
+    public static float Osc(Wave wave, float phase, int harmonics = 7) => Read(Table(wave, harmonics), phase);
+
+    static float Read(float[] table, float phase)
+    {
+        float x = (phase - MathF.Floor(phase)) * TableSize;
+        int i = (int)x;
+        float k = x - i;
+        return table[i] + (table[i + 1] - table[i]) * k;
+    }
+
+    const int TableSize = 2048;
+    static readonly Dictionary<(Wave, int), float[]> tables = new();
+    static readonly object tableGate = new();
+
+    static float[] Table(Wave wave, int harmonics)
+    {
+        if (wave is Wave.Sine or Wave.Triangle) harmonics = 0;
+        lock (tableGate)
+        {
+            if (tables.TryGetValue((wave, harmonics), out var t)) return t;
+            t = new float[TableSize + 1];
+            for (int i = 0; i <= TableSize; i++) t[i] = Exact(wave, (float)i / TableSize, harmonics);
+            tables[(wave, harmonics)] = t;
+            return t;
+        }
+    }
+
+    /// <summary>The wave computed directly (what the tables hold).</summary>
+    public static float Exact(Wave wave, float phase, int harmonics)
     {
         float x = phase - MathF.Floor(phase);
         switch (wave)
@@ -79,6 +109,7 @@ public static class Synth
     {
         int s0 = (int)(start * rate);
         int n = (int)(length * rate);
+        var table = Table(wave, harmonics);
         double phase = 0;
         for (int i = 0; i < n; i++)
         {
@@ -90,9 +121,42 @@ public static class Synth
                 idx %= buffer.Length;
             }
             if (idx < 0) continue;
-            buffer[idx] += Osc(wave, (float)phase, harmonics) * amp(t);
+            buffer[idx] += Read(table, (float)phase) * amp(t);
             phase += freq(t) / rate;
             if (phase > 1e6) phase -= Math.Floor(phase);
+        }
+    }
+
+    /// <summary>
+    /// A plucked note at a fixed pitch: the envelope of <see cref="Pluck"/> worked out by running products
+    /// instead of a function call per sample (the music has thousands of these).
+    /// </summary>
+    public static void AddPluck(float[] buffer, int rate, float start, float length, Wave wave, float freq, float gain,
+        float attack = 0.005f, float decay = 4f, bool wrap = false, int harmonics = 7)
+    {
+        int s0 = (int)(start * rate);
+        int n = (int)(length * rate);
+        int attackN = Math.Max(1, (int)(attack * rate));
+        int tailN = Math.Max(1, (int)(0.01f * rate));
+        var table = Table(wave, harmonics);
+        float step = freq / rate;
+        float fall = MathF.Exp(-decay / rate);
+        float env = gain;
+        float phase = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            int idx = s0 + i;
+            if (idx >= buffer.Length)
+            {
+                if (!wrap) break;
+                idx %= buffer.Length;
+            }
+            float a = i < attackN ? (float)i / attackN : 1f;
+            float tail = n - i < tailN ? (float)(n - i) / tailN : 1f;
+            if (idx >= 0) buffer[idx] += Read(table, phase) * env * a * tail;
+            env *= fall;
+            phase += step;
+            if (phase >= 1f) phase -= 1f;
         }
     }
 
@@ -122,12 +186,15 @@ public static class Synth
                 idx %= buffer.Length;
             }
             if (idx < 0) continue;
-            float f = 2f * MathF.Sin(MathF.PI * Math.Clamp(centre(t), 20f, rate * 0.45f) / rate);
+            // Chamberlin state-variable filter, run twice per sample so it stays stable up to high centres
+            float f = 2f * MathF.Sin(MathF.PI * Math.Clamp(centre(t), 20f, rate * 0.45f) / (2f * rate));
             float x = rng.NextSingle() * 2f - 1f;
-            // Chamberlin state-variable filter
-            low += f * band;
-            float high = x - low - damp * band;
-            band += f * high;
+            for (int pass = 0; pass < 2; pass++)
+            {
+                low += f * band;
+                float high = x - low - damp * band;
+                band += f * high;
+            }
             buffer[idx] += band * gain(t) * damp;
         }
     }

@@ -95,31 +95,50 @@ public sealed class PredictionTests : IDisposable
         Assert.Equal(Vector2.One, rig.PathMaterial.MainTextureScale);   // the designer's material is left alone
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void While_aiming_every_drawn_frame_shows_one_path_whatever_the_frame_rate(int fps)
+    {
+        rig.Input.FrameSeconds = 1f / fps;
+        rig.Frames();
+        Aim();
+        rig.Frames(3);
+        var probe = new PathVisibilityProbe();
+        rig.World.Renderer = probe;
+        rig.Frames(fps);
+        Assert.All(probe.LinesPerFrame, n => Assert.Equal(1, n));
+    }
+
     [Fact]
-    public void Each_physics_tick_draws_a_fresh_line_that_lasts_about_a_frame_and_the_release_hides_everything()
+    public void The_path_is_redrawn_each_tick_as_the_aim_moves_and_the_release_hides_it_with_the_marker()
     {
         rig.Frames();
         Aim();
-        for (int i = 0; i < 12; i++)
-        {
-            rig.Frames();
-            Assert.True(rig.Lines().Length <= 2, $"{rig.Lines().Length} lines in frame {i}");
-        }
-        int ticks = 0;
-        rig.World.PhaseObserver = p => { if (p == FramePhase.PhysicsStepped) ticks++; };
-        var seen = new HashSet<LineRenderer>();
-        for (int i = 0; i < 30; i++)
-        {
-            rig.Frames();
-            foreach (var l in rig.Lines()) seen.Add(l);
-        }
-        rig.World.PhaseObserver = null;
-        Assert.Equal(ticks, seen.Count);
+        rig.Frames(2);
+        var before = rig.Lines().Single().GetPosition(1);
+        rig.LaunchPoint.Rotation = MathEx.Euler(-10f, 20f, 0f);
+        rig.Frames(2);
+        var after = rig.Lines().Single().GetPosition(1);
+        Assert.True(after.X > before.X + 0.05f, $"{before} then {after}");
 
         rig.Launcher.touch = false;
         rig.Frames(2);
         Assert.Empty(rig.Lines());
         Assert.False(rig.EndMarker.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_path_nobody_redraws_goes_about_a_frame_after_the_missed_tick()
+    {
+        rig.Frames();
+        Aim();
+        rig.Frames(2);
+        Assert.Single(rig.Lines());
+        rig.Launcher.Enabled = false;   // no more predictions
+        rig.Frames(3);
+        Assert.Empty(rig.Lines());
     }
 
     [Fact]

@@ -106,7 +106,8 @@ public sealed class ThrowingRig : IDisposable
     /// <summary>Balls thrown so far and still in the scene.</summary>
     public Ball[] Balls() => SceneObject.FindAll<Ball>();
 
-    public LineRenderer[] Lines() => SceneObject.FindAll<LineRenderer>();
+    /// <summary>Lines that would be drawn now.</summary>
+    public LineRenderer[] Lines() => SceneObject.FindAll<LineRenderer>().Where(l => l.IsVisible && l.PositionCount >= 2).ToArray();
 
     public static Vector3 ForwardOf(float pitch, float yaw, float roll = 0f) =>
         Vector3.Transform(Vector3.UnitZ, MathEx.Euler(pitch, yaw, roll));
@@ -115,6 +116,10 @@ public sealed class ThrowingRig : IDisposable
     {
         DragPad.Horizontal = 0f;
         DragPad.Vertical = 0f;
+        Joystick.Horizontal = 0f;
+        Joystick.Vertical = 0f;
+        Joystick.Sprint = false;
+        Joystick.inputDetected = null;
         DrawTrajectory.Instance = null;
         Sound_Manager.instance = null;
         ActionButton._alive = 0;
