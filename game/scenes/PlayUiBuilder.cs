@@ -27,7 +27,7 @@ internal static class PlayUiBuilder
         ui.Canvas.MatchWidthOrHeight = 0.5f;
         var root = canvasObj.Transform;
 
-        BuildGameplay(ui, root, screens, area);
+        BuildGameplay(ui, root, screens);
         BuildHome(ui, root, screens, area, settings);
         BuildFail(ui, root, screens, area);
         BuildWin(ui, root, area);
@@ -42,7 +42,7 @@ internal static class PlayUiBuilder
         return ui;
     }
 
-    static void BuildGameplay(PlayUi ui, Transform root, UIManager screens, playArea area)
+    static void BuildGameplay(PlayUi ui, Transform root, UIManager screens)
     {
         var screen = UiKit.Stretch("Gameplay", root);
         ui.Gameplay = screen.SceneObject;
@@ -80,7 +80,6 @@ internal static class PlayUiBuilder
         UiKit.Label("Hint text", hint, Middle, new Vector2(0f, -90f), new Vector2(900f, 80f), "DRAG TO AIM, RELEASE TO THROW", 50,
             Color.White, true, UiKit.Ink);
         ui.SwipeHint.SetActive(false);
-        _ = area;
     }
 
     static void BuildHome(PlayUi ui, Transform root, UIManager screens, playArea area, HomeScreen settings)

@@ -48,7 +48,7 @@ public sealed partial class AutoplayBot
         var next = user.isWin ? topZone : NextTarget(refs);
         if (next == null)
         {
-            if (holding) Release(refs);
+            if (holding) Release();
             return;
         }
         goal = next;
@@ -65,8 +65,8 @@ public sealed partial class AutoplayBot
             settle = false;
             bool onGoal = tp != null && tp.HasHit && tp.LastHit.Collider != null && tp.LastHit.Collider.SceneObject == goal;
             // After the win the press is held: the quick shots follow the aim while it keeps the top zone.
-            if (onGoal && !user.isWin && !user.IS_DEAD_ANIM) Release(refs);
-            else if (!user.isWin && GameTime.Time - holdStart > GiveUpSeconds) Release(refs);
+            if (onGoal && !user.isWin && !user.IS_DEAD_ANIM) Release();
+            else if (!user.isWin && GameTime.Time - holdStart > GiveUpSeconds) Release();
             return;
         }
         Steer(refs);
@@ -90,7 +90,7 @@ public sealed partial class AutoplayBot
     SceneObject? NextTarget(PlaySceneRefs refs)
     {
         var from = refs.Rig.LaunchPoint.Position;
-        var aim = Design(refs).Aim;
+        var aim = refs.Design.Aim;
         SceneObject? best = null;
         float bestZ = float.MaxValue;
         foreach (var t in userTargets)
@@ -110,8 +110,6 @@ public sealed partial class AutoplayBot
         }
         return best;
     }
-
-    static DesignValues Design(PlaySceneRefs refs) => refs.Design;
 
     void Press(PlaySceneRefs refs)
     {
@@ -147,7 +145,7 @@ public sealed partial class AutoplayBot
     {
         var from = refs.Rig.LaunchPoint.Position;
         var target = goal!.Transform.Position;
-        if (goal == topZone) target += new Vector3(0f, Design(refs).RewardWall.ZoneHeight * 0.5f, 0f);
+        if (goal == topZone) target += new Vector3(0f, refs.Design.RewardWall.ZoneHeight * 0.5f, 0f);
         float speed = MathF.Max(10f, refs.Rig.Launcher.force);
         float t = Vector3.Distance(target, from) / speed;
         var d = target + new Vector3(0f, 0.5f * -Physics.Gravity.Y * t * t, 0f) - from;
@@ -168,14 +166,13 @@ public sealed partial class AutoplayBot
         return ((RectTransform)refs.Ui.DragPad.Transform).GetScreenRect();
     }
 
-    void Release(PlaySceneRefs refs)
+    void Release()
     {
         SetMouse(mouse, false);
         holding = false;
         settle = false;
         Throws++;
         cooldownUntil = GameTime.Time + AfterThrowSeconds;
-        _ = refs;
     }
 
     /// <summary>Lets go of the pad without counting a throw (the race is over or a screen came up).</summary>

@@ -6,8 +6,8 @@ namespace LobLanes.Game.Autoplay;
 /// Plays the user's side through the same pointer path a finger uses. It writes the mouse into the world's
 /// device feed exactly as the desktop host does for a real mouse (a position and the left button), so every
 /// press, drag and release reaches the game through the engine's pointer routing. It presses buttons by
-/// clicking their screen rectangles (Play, collect after a win, restart after a loss, and it closes dialogs that
-/// stand in the way), and it aims by pressing on the drag pad, dragging in small steps and reading the launcher's
+/// clicking their screen rectangles (Play, collect after a win, restart after a loss, "later" on the rate-us
+/// dialog; the pause and quit dialogs, which only a person at the keyboard opens, are left to that person), and it aims by pressing on the drag pad, dragging in small steps and reading the launcher's
 /// predicted hit until the path strikes the target that bars its runner; then it lets go. Lives across scene loads.
 /// The aiming is in AutoplayBot.Aim.cs.
 /// </summary>
@@ -72,8 +72,8 @@ public sealed partial class AutoplayBot : Behaviour
         bool ready = GameTime.UnscaledTime - screenSince >= ReactionSeconds;
 
         if (ui.RateUs.ActiveSelf) { if (ready) Click(ui.RateLaterButton); return; }
-        if (ui.Quit.ActiveSelf) { if (ready) Click(ui.QuitNoButton); return; }
-        if (ui.Pause.ActiveSelf) { if (ready) Click(ui.ResumeButton); return; }
+        // Pause and quit come only from a person at the keyboard: theirs to answer; the bot lets go and waits.
+        if (ui.Quit.ActiveSelf || ui.Pause.ActiveSelf) { ReleaseAim(); return; }
         if (ui.Win.ActiveSelf) { ReleaseAim(); if (ready) Click(ui.CollectButton); return; }
         if (ui.Fail.ActiveSelf) { ReleaseAim(); if (ready) Click(ui.RestartButton); return; }
         if (ui.Home.ActiveSelf) { if (ready) Click(ui.PlayButton); return; }
