@@ -20,9 +20,9 @@ public static class RunnerBuilder
     /// <summary>Degrees of aim per unit of drag-pad output per frame (a full-width drag turns about 35 degrees).</summary>
     public const float AimRotationSpeed = 0.012f;
     /// <summary>Where the camera sits behind and above the user's runner, and how it looks down the track.</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 5.6f, -6.2f);
-    public const float CameraPitch = 24f;
-    public const float CameraFieldOfView = 66f;
+    public static readonly Vector3 CameraOffset = new(0f, 7.0f, -6.0f);
+    public const float CameraPitch = 30f;
+    public const float CameraFieldOfView = 64f;
 
     public static RaceRig Build(DesignValues design, LevelData level)
     {
