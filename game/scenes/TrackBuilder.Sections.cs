@@ -35,7 +35,6 @@ public sealed partial class TrackBuilder
         door.animation = parts.Clips;
         door.animator = parts.Root.AddComponent<Animator>();
         foreach (var leaf in parts.Leaves) SolidPart(leaf);
-        LiftSignAboveTargets(s, parts);
         var section = AddSection(obj, s, parts, door);
         BuildStopper(s, section, obj.Transform);
     }
@@ -48,7 +47,6 @@ public sealed partial class TrackBuilder
         var glass = parts.Root.AddComponent<GlassObstacle>();
         glass.glasses = parts.Panes.ToArray();
         foreach (var pane in parts.Panes) SolidPart(pane);
-        LiftSignAboveTargets(s, parts);
         var section = AddSection(obj, s, parts, glass);
         BuildStopper(s, section, obj.Transform);
     }
@@ -60,7 +58,6 @@ public sealed partial class TrackBuilder
         var tank = parts.Root.AddComponent<BallTank>();
         tank.glasses = parts.Walls.ToArray();
         foreach (var wall in parts.Walls) SolidPart(wall);
-        LiftSignAboveTargets(s, parts);
         foreach (var ball in parts.Balls)
         {
             ball.Layer = SceneLayers.Loose;
@@ -125,29 +122,6 @@ public sealed partial class TrackBuilder
         dropper.dropHeight = Obstacles.FallingBallsDropHeight;
         dropper.radius = Obstacles.FallingBallsRadius;
         dropper.lifetimeAfterLanding = Obstacles.FallingBallsLifetime;
-    }
-
-    /// <summary>
-    /// The sign stands over the middle of the section, where the levels hang their targets too: when a target over
-    /// the lane would cover it, the sign and its back plate go up until they clear the target.
-    /// </summary>
-    void LiftSignAboveTargets(SectionData s, SectionParts parts)
-    {
-        const float gap = 0.15f;
-        float laneX = Track.LaneX(s.Lane);
-        float top = 0f;
-        foreach (var t in s.Targets)
-            if (MathF.Abs(t.Position.X - laneX) < Track.LaneWidth / 2f) top = MathF.Max(top, t.Position.Y + Track.TargetRadius);
-        if (top <= 0f) return;
-        foreach (var sign in parts.Signs)
-        {
-            var plate = sign.Transform;
-            float bottom = plate.Position.Y - plate.LossyScale.Y / 2f - 0.04f;
-            float lift = top + gap - bottom;
-            if (lift <= 0f) continue;
-            foreach (var piece in plate.Parent!.Children.Where(c => c.SceneObject.Name is "Sign" or "Sign back").ToArray())
-                piece.LocalPosition += new Vector3(0f, lift, 0f);
-        }
     }
 
     /// <summary>A leaf, pane or wall: solid for balls, passed by runners (see <see cref="SceneLayers"/>).</summary>

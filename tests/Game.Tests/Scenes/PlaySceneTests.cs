@@ -110,6 +110,31 @@ public class PlaySceneTests
         Assert.NotNull(env.GetComponentsInChildren<Collider>().FirstOrDefault(c => c.SceneObject.Tag == "GameWin" && c.IsTrigger));
     }
 
+    /// <summary>The signs come from the art, the target spots from the levels: the two must not take the same place.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(13)]
+    public void No_section_sign_is_hidden_behind_a_target(int number)
+    {
+        using var rig = new SceneRig(level: number);
+        var refs = rig.ReachPlayScene();
+        var env = refs.Environments[number - 1];
+        var radius = refs.Design.Track.TargetRadius;
+        var targets = env.GetComponentsInChildren<Target>().Select(t => t.Transform.Position).ToArray();
+        var signs = env.GetComponentsInChildren<MeshRenderer>().Where(r => r.SceneObject.Name == "Sign").Select(r => r.Transform).ToArray();
+        Assert.NotEmpty(signs);
+        foreach (var sign in signs)
+            foreach (var t in targets)
+            {
+                var p = sign.Position;
+                bool overlaps = MathF.Abs(p.X - t.X) < sign.LossyScale.X / 2f + radius
+                    && MathF.Abs(p.Y - t.Y) < sign.LossyScale.Y / 2f + radius
+                    && MathF.Abs(p.Z - t.Z) < 1f;
+                Assert.False(overlaps, $"the sign at {p} is behind the target at {t}");
+            }
+    }
+
     static int Multiplier(Win_Reward_Check z) =>
         z.Win_1X ? 1 : z.Win_2X ? 2 : z.Win_4X ? 4 : z.Win_6X ? 6 : z.Win_8X ? 8 : z.Win_10X ? 10 : 0;
 
