@@ -26,6 +26,7 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         uiPass = new UiPass(textures, fonts);
         toastPass = new ToastPass(fonts);
         world.UI.TextMeasurer = fonts;
+        log.Info($"renderer: OpenGL renderer '{GlRenderer.Name ?? "unknown"}'{(GlRenderer.IsMesaSoftware ? " (software: textures without anisotropic filtering)" : "")}");
     }
 
     public void Render(World world)

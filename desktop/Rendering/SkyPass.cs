@@ -43,7 +43,9 @@ internal sealed unsafe class SkyPass : IDisposable
             Raylib.SetShaderValue(shader, locBottom, Rgb(bottom), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, locHasPanorama, panorama != null ? 1 : 0, ShaderUniformDataType.Int);
         }
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(panorama);
+        // The panorama is always drawn larger than its pixels, and where its u wraps round from 1 to 0 mipmaps
+        // would pick the smallest level for one column of pixels: a seam. So it is sampled whole.
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.GetFlat(panorama);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = valid ? Raylib_cs.Color.White : Coordinates.ToRaylib(horizon);
 
         // Inside the far plane, whatever the camera's range.

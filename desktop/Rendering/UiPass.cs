@@ -7,14 +7,15 @@ namespace LobLanes.Desktop.Rendering;
 
 /// <summary>
 /// Draws the UI canvases over the 3D picture, back to front as the UI system orders them: images (plain,
-/// sprite, partly filled along an axis or around the centre), raw images and text labels, each with its
-/// outline effect. Engine screen rectangles (origin lower-left, y up) are turned into raylib's here.
+/// sprite, partly filled along an axis or around the centre, or sliced in nine pieces), raw images and text
+/// labels, each with its outline effect. Engine screen rectangles (origin lower-left, y up) are turned into raylib's here.
 /// </summary>
 internal sealed class UiPass
 {
     readonly GpuTextureCache textures;
     readonly FontBook fonts;
     readonly List<Graphic> graphics = new();
+    readonly List<ImageSlice> slices = new();
     float screenH;
 
     public UiPass(GpuTextureCache textures, FontBook fonts)
@@ -54,16 +55,23 @@ internal sealed class UiPass
     {
         switch (g)
         {
-            case Image image: DrawImage(image, rect, color); break;
+            case Image image: DrawImage(image, rect, scale, color); break;
             case RawImage raw: DrawRaw(raw, rect, color); break;
             case Text text: DrawText(text, rect, scale, color); break;
         }
     }
 
-    void DrawImage(Image image, Rect rect, EngineColor color)
+    void DrawImage(Image image, Rect rect, float scale, EngineColor color)
     {
         var sprite = image.Sprite;
-        var tex = textures.Get(sprite?.Texture);
+        var tex = textures.GetFlat(sprite?.Texture);
+        if (image.IsSliced)
+        {
+            // Canvas units to screen pixels is the canvas scale, the same factor the text sizes use.
+            image.GetSlices(rect, scale, slices);
+            foreach (var s in slices) Quad(s.Rect, tex, s.Uv.Min, s.Uv.Max, color);
+            return;
+        }
         // Texture coordinates of the sprite's part of its texture (v up from the bottom row).
         Vector2 uv0 = Vector2.Zero, uv1 = Vector2.One;
         if (sprite?.Texture is { } t)
@@ -88,7 +96,7 @@ internal sealed class UiPass
     void DrawRaw(RawImage raw, Rect rect, EngineColor color)
     {
         var uv = raw.UvRect;
-        Quad(rect, textures.Get(raw.Texture), uv.Min, uv.Max, color);
+        Quad(rect, textures.GetFlat(raw.Texture), uv.Min, uv.Max, color);
     }
 
     void DrawText(Text text, Rect rect, float scale, EngineColor color)

@@ -2,7 +2,14 @@ namespace LobLanes.Engine;
 
 public enum TextureWrap { Repeat, Clamp }
 
-public enum TextureFilter { Point, Bilinear }
+/// <summary>How a texture looks up close, where one of its pixels covers several screen pixels.</summary>
+public enum TextureFilter
+{
+    /// <summary>Every pixel stays a hard-edged square (pixel art, checkers).</summary>
+    Point,
+    /// <summary>Neighbouring pixels blend smoothly.</summary>
+    Bilinear,
+}
 
 /// <summary>
 /// A picture made by code: <see cref="Width"/> × <see cref="Height"/> RGBA pixels of 8 bits each.
@@ -18,7 +25,16 @@ public sealed class Texture2D
     public int Width { get; }
     public int Height { get; }
     public TextureWrap Wrap { get; set; } = TextureWrap.Repeat;
+    /// <summary>Look up close (magnified); a hint to the host, no version step.</summary>
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
+    /// <summary>
+    /// Whether the host may sample smaller, pre-averaged copies of the picture where a 3D surface shows it
+    /// smaller than its pixels (far off, or seen at a grazing angle). On by default: a repeating pattern then
+    /// fades to its average colour in the distance instead of shimmering. It does not change the look up close
+    /// (<see cref="Filter"/> does). UI graphics are drawn at about their own size and always sample the full
+    /// picture. A hint to the host, no version step.
+    /// </summary>
+    public bool Mipmaps { get; set; } = true;
     /// <summary>Raised by every change of the pixels; starts at 1.</summary>
     public int Version { get; private set; } = 1;
 
