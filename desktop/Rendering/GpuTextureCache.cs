@@ -119,6 +119,8 @@ internal sealed class GpuTextureCache : IDisposable
         {
             Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_MIP_LINEAR);
             if (!GlRenderer.IsMesaSoftware) SetAnisotropy(id);
+            // Without it, a half-level bias keeps floors seen at a slant from going soft so soon.
+            else Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIPMAP_BIAS_RATIO, -50);
         }
         else Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, point ? Rlgl.TEXTURE_FILTER_NEAREST : Rlgl.TEXTURE_FILTER_LINEAR);
         e.Wrap = t.Wrap;
