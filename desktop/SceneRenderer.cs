@@ -5,8 +5,9 @@ using LobLanes.Desktop.Rendering;
 namespace LobLanes.Desktop;
 
 /// <summary>
-/// Draws one frame of the world (phase 6 of <see cref="World.Tick"/>): the 3D scene from the main camera,
-/// then the UI canvases, the visible toast and a vibration pulse. Installs its font measurer in the world's UI so text wraps
+/// Draws one frame of the world (phase 6 of <see cref="World.Tick"/>): the 3D scene from the main camera
+/// (through <see cref="EdgeSmoothing"/> where the window's multisampling does not smooth edges), then the UI
+/// canvases, the visible toast and a vibration pulse. Installs its font measurer in the world's UI so text wraps
 /// with the face that draws it.
 /// </summary>
 internal sealed class SceneRenderer : IFrameRenderer, IDisposable
@@ -17,9 +18,14 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
     readonly UiPass uiPass;
     readonly ToastPass toastPass;
     readonly HapticPass hapticPass = new();
+    readonly LogHub log;
+    /// <summary>Made on the first frame when the window turns out not to smooth edges itself.</summary>
+    EdgeSmoothing? smoothing;
+    bool smoothingChecked;
 
     public SceneRenderer(World world, LogHub log)
     {
+        this.log = log;
         textures = new GpuTextureCache();
         fonts = new FontBook(log);
         worldPass = new WorldPass(textures, log);
@@ -55,10 +61,11 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
     void Draw(World world)
     {
         textures.NextFrame();
+        if (!smoothingChecked) CheckEdges();
         var area = GameArea.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         // Bars beside a portrait game in a wide window.
         if (!area.FillsWindow) Raylib.ClearBackground(new Color(14, 15, 20, 255));
-        worldPass.Draw(world, area);
+        worldPass.Draw(world, area, smoothing);
 
         // The 2D layers are drawn in the area's own pixels, moved to where the area sits in the window.
         Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
@@ -70,8 +77,23 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         Raylib.EndScissorMode();
     }
 
+    void CheckEdges()
+    {
+        smoothingChecked = true;
+        if (EdgeSmoothing.WindowSmoothsEdges()) return;
+        smoothing = new EdgeSmoothing(log);
+        if (!smoothing.Valid)
+        {
+            smoothing.Dispose();
+            smoothing = null;
+            return;
+        }
+        log.Info("renderer: the window draws hard edges; the 3D picture goes through an edge smoothing filter");
+    }
+
     public void Dispose()
     {
+        smoothing?.Dispose();
         worldPass.Dispose();
         fonts.Dispose();
         textures.Dispose();

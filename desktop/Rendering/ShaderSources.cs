@@ -174,4 +174,62 @@ internal static class ShaderSources
             finalColor = vec4(c, 1.0);
         }
         """;
+
+    /// <summary>A textured rectangle in screen space (raylib's 2D batch).</summary>
+    public const string SmoothingVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Fast approximate anti-aliasing. Where the brightness of the four diagonal neighbours spreads widely
+    // (an edge), the edge's direction is taken at right angles to the brightness gradient and the picture is
+    // averaged along it: two samples close by, and two more further out when they do not overshoot the
+    // neighbourhood's range (which would mean the far samples crossed into another surface). Flat and
+    // low-contrast areas are copied as they are, so textures keep their detail. Always opaque.
+    public const string SmoothingFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform vec2 texelSize;
+        out vec4 finalColor;
+
+        float Luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
+        vec3 At(vec2 uv) { return texture(texture0, uv).rgb; }
+
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 centre = At(uv);
+            float m = Luma(centre);
+            float nw = Luma(At(uv + vec2(-1.0, 1.0) * texelSize));
+            float ne = Luma(At(uv + vec2(1.0, 1.0) * texelSize));
+            float sw = Luma(At(uv + vec2(-1.0, -1.0) * texelSize));
+            float se = Luma(At(uv + vec2(1.0, -1.0) * texelSize));
+            float lo = min(m, min(min(nw, ne), min(sw, se)));
+            float hi = max(m, max(max(nw, ne), max(sw, se)));
+            if (hi - lo < max(0.06, hi * 0.16))
+            {
+                finalColor = vec4(centre, 1.0);
+                return;
+            }
+            vec2 gradient = vec2((ne + se) - (nw + sw), (nw + ne) - (sw + se));
+            vec2 along = vec2(-gradient.y, gradient.x);
+            // Steep edges reach further along themselves; the damping keeps noise from stretching the reach.
+            float damping = max((nw + ne + sw + se) * 0.03, 0.008);
+            along = clamp(along / (min(abs(along.x), abs(along.y)) + damping), vec2(-6.0), vec2(6.0)) * texelSize;
+            vec3 near = 0.5 * (At(uv - along / 6.0) + At(uv + along / 6.0));
+            vec3 far = 0.5 * near + 0.25 * (At(uv - along * 0.5) + At(uv + along * 0.5));
+            float lf = Luma(far);
+            finalColor = vec4((lf < lo || lf > hi) ? near : far, 1.0);
+        }
+        """;
 }

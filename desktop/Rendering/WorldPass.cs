@@ -31,17 +31,22 @@ internal sealed class WorldPass : IDisposable
 
     /// <summary>
     /// Clears the game's area to the camera's background (or draws the sky) and draws the scene in it;
-    /// false when there is no camera.
+    /// false when there is no camera. With <paramref name="smoothing"/>, the scene is drawn off screen and
+    /// copied to the area through its edge filter.
     /// </summary>
-    public bool Draw(World world, GameArea area)
+    public bool Draw(World world, GameArea area, EdgeSmoothing? smoothing = null)
     {
         meshes.NextFrame();
         var cam = Camera.Main;
-        // The depth map first: it has its own target and view, and the main view is set up after it.
+        // The depth map first: it has its own target and view, and the main view is set up after it (and
+        // after the off-screen picture is bound, which the depth map's own target would unbind).
         var sun = cam != null && shadows.Valid ? ShadowPass.ShadowLight(world) : null;
         if (sun != null) shadows.Render(world, cam!, sun, meshes);
 
-        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        bool offscreen = smoothing?.Begin(area.Width, area.Height) == true;
+        // Off screen, the picture is exactly the area.
+        var target = offscreen ? new GameArea(0, 0, area.Width, area.Height, area.Width, area.Height) : area;
+        Raylib.BeginScissorMode(target.X, target.Y, target.Width, target.Height);
         try
         {
             if (cam == null)
@@ -49,12 +54,13 @@ internal sealed class WorldPass : IDisposable
                 Raylib.ClearBackground(new Raylib_cs.Color(24, 28, 38, 255));
                 return false;
             }
-            Draw3D(world, cam, sun, area);
+            Draw3D(world, cam, sun, target);
             return true;
         }
         finally
         {
             Raylib.EndScissorMode();
+            if (offscreen) smoothing!.Present(area);
         }
     }
 

@@ -13,6 +13,20 @@ public class TextureSamplingTests
         return t;
     }
 
+    /// <summary>Mean brightness step between side-by-side pixels over rows y0..y1 of the middle of the frame: how busy it looks.</summary>
+    static double NeighbourStep(PngImage png, int y0, int y1)
+    {
+        double sum = 0;
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = png.Width * 3 / 10; x < png.Width * 7 / 10; x++)
+            {
+                sum += Math.Abs(png[x + 1, y].g - png[x, y].g);
+                n++;
+            }
+        return sum / n;
+    }
+
     /// <summary>Pure black or white (the red background is neither).</summary>
     static bool IsExtreme((byte r, byte g, byte b) p) => (p.r < 50 && p.g < 50) || (p.r > 205 && p.g > 205);
 
@@ -63,12 +77,11 @@ public class TextureSamplingTests
         while (horizon < smooth.Height - 1 && smooth[smooth.Width / 2, horizon].r > 200 && smooth[smooth.Width / 2, horizon].g < 60) horizon++;
         Assert.InRange(horizon, smooth.Height / 10, smooth.Height / 2);
         // The band of floor just below the horizon: from one to several stripes per pixel across.
-        float y0 = (horizon + 6f) / smooth.Height, y1 = (horizon + 26f) / smooth.Height;
 
-        double smoothExtreme = smooth.Share(IsExtreme, 0.3f, y0, 0.7f, y1);
-        double rawExtreme = raw.Share(IsExtreme, 0.3f, y0, 0.7f, y1);
-        Assert.True(smoothExtreme < 0.15, $"far off the mipmapped floor should be an even grey ({smoothExtreme:P0} black or white)");
-        Assert.True(rawExtreme > 0.6, $"without mipmaps the far floor picks single stripes ({rawExtreme:P0} black or white)");
+        double smoothStep = NeighbourStep(smooth, horizon + 6, horizon + 26);
+        double rawStep = NeighbourStep(raw, horizon + 6, horizon + 26);
+        Assert.True(smoothStep < 12, $"far off the mipmapped floor should be an even grey (neighbours differ by {smoothStep:0} on average)");
+        Assert.True(rawStep > 3 * smoothStep + 20, $"without mipmaps the far floor picks single stripes (neighbours differ by {rawStep:0}, {smoothStep:0} with them)");
         // Near the bottom of the view the stripes are wider than a pixel either way.
         Assert.True(smooth.Share(IsExtreme, 0.1f, 0.9f, 0.9f, 0.98f) > 0.8, "up close the stripes should stay hard-edged");
     }

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+using TextureFilter = Raylib_cs.TextureFilter;
+using TextureWrap = Raylib_cs.TextureWrap;
+
+namespace LobLanes.Desktop.Rendering;
+
+/// <summary>
+/// Smooths the 3D picture's edges where the window's own multisampling does not: some drivers (Mesa's
+/// software rasteriser under Xvfb among them) grant a multisampled window and then draw every edge as hard
+/// stairs. <see cref="WindowSmoothsEdges"/> finds out on the first frame by drawing a small triangle and
+/// reading it back; when it does not, the 3D pass is drawn into an off-screen picture of the game's area
+/// and copied to the window through a fast approximate anti-aliasing filter (<see cref="ShaderSources.SmoothingFragment"/>):
+/// where the brightness changes sharply it blends a few samples along the edge. The UI is drawn afterwards,
+/// straight into the window, and stays as crisp as before. Main thread, inside the window's lifetime.
+/// </summary>
+internal sealed class EdgeSmoothing : IDisposable
+{
+    const int ProbeSize = 32;
+
+    readonly Shader shader;
+    readonly int locTexel;
+    RenderTexture2D target;
+
+    public bool Valid { get; }
+
+    public EdgeSmoothing(LogHub log)
+    {
+        shader = Raylib.LoadShaderFromMemory(ShaderSources.SmoothingVertex, ShaderSources.SmoothingFragment);
+        Valid = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
+        if (!Valid) log.Warn("renderer: the edge smoothing filter did not compile; edges stay hard");
+        locTexel = Raylib.GetShaderLocation(shader, "texelSize");
+    }
+
+    /// <summary>
+    /// Draws a white triangle with a slanted edge into the window's lower-left corner and reads it back: true
+    /// when some pixels along the edge are in between black and white. Call inside a frame, before the scene
+    /// is drawn over that corner.
+    /// </summary>
+    public static unsafe bool WindowSmoothsEdges()
+    {
+        Rlgl.DrawRenderBatchActive();
+        int h = Raylib.GetRenderHeight();
+        Raylib.DrawRectangle(0, h - ProbeSize, ProbeSize, ProbeSize, Color.Black);
+        // Counter-clockwise on screen, as raylib wants; the long edge is neither level nor at 45 degrees.
+        Raylib.DrawTriangle(new Vector2(2, h - 29), new Vector2(2, h - 2), new Vector2(30, h - 9), Color.White);
+        Rlgl.DrawRenderBatchActive();
+        byte* px = Rlgl.ReadScreenPixels(ProbeSize, ProbeSize);
+        if (px == null) return false;
+        int between = 0;
+        for (int i = 0; i < ProbeSize * ProbeSize; i++)
+        {
+            byte r = px[i * 4];
+            if (r is > 40 and < 215) between++;
+        }
+        Raylib.MemFree(px);
+        Raylib.DrawRectangle(0, h - ProbeSize, ProbeSize, ProbeSize, Color.Black);
+        Rlgl.DrawRenderBatchActive();
+        return between >= 4;
+    }
+
+    /// <summary>Starts drawing into the off-screen picture of this size; false (nothing changed) when it cannot be had.</summary>
+    public bool Begin(int width, int height)
+    {
+        if (!Valid || width <= 0 || height <= 0) return false;
+        if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
+        {
+            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+            target = Raylib.LoadRenderTexture(width, height);
+            if (!Raylib.IsRenderTextureValid(target))
+            {
+                target = default;
+                return false;
+            }
+            // The filter reads between pixels.
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(target);
+        return true;
+    }
+
+    /// <summary>Ends the off-screen drawing and copies it, filtered, to the area's place in the window.</summary>
+    public void Present(GameArea area)
+    {
+        Raylib.EndTextureMode();
+        var texel = new Vector2(1f / target.Texture.Width, 1f / target.Texture.Height);
+        Raylib.BeginShaderMode(shader);
+        Raylib.SetShaderValue(shader, locTexel, texel, ShaderUniformDataType.Vec2);
+        // Render textures are stored bottom row first: a negative height turns them upright.
+        Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
+            new Vector2(area.X, area.Y), Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        if (Valid) Raylib.UnloadShader(shader);
+    }
+}
