@@ -156,6 +156,8 @@ internal static class ShaderSources
         uniform vec3 horizonColor;
         uniform vec3 bottomColor;
         uniform int hasPanorama;
+        uniform vec4 fogColor;      // a: 1 when the scene has fog
+        uniform float fogBand;      // height of the view direction (sine of the elevation) where the fog has gone
         out vec4 finalColor;
         void main()
         {
@@ -171,6 +173,10 @@ internal static class ShaderSources
                 vec4 t = texture(texture0, vec2(u, v));
                 c = mix(c, t.rgb, t.a);
             }
+            // Far surfaces fade into the fog colour; so does the sky near the horizon, or a seam shows where
+            // the fogged ground ends against a sky of another colour.
+            if (fogColor.a > 0.5)
+                c = mix(fogColor.rgb, c, smoothstep(0.0, fogBand, y));
             finalColor = vec4(c, 1.0);
         }
         """;

@@ -6,13 +6,17 @@ namespace LobLanes.Desktop.Rendering;
 /// <summary>
 /// The scene's sky: a sphere around the eye, drawn first without depth, shaded from the sky material's top,
 /// horizon and bottom colours with its panorama wrapped around, and turned about the vertical by "_Rotation".
+/// In a scene with fog the sky meets the fog colour at the horizon, as the far ground does.
 /// </summary>
 internal sealed unsafe class SkyPass : IDisposable
 {
     readonly Shader shader;
     Raylib_cs.Material material;
     readonly Raylib_cs.Mesh sphere;
-    readonly int locTop, locHorizon, locBottom, locHasPanorama;
+    /// <summary>How far above the horizon (sine of the elevation, about 8 degrees) a foggy scene's sky has its own colour again.</summary>
+    const float FogBand = 0.14f;
+
+    readonly int locTop, locHorizon, locBottom, locHasPanorama, locFogColor, locFogBand;
     readonly bool valid;
 
     public SkyPass(LogHub log)
@@ -24,13 +28,15 @@ internal sealed unsafe class SkyPass : IDisposable
         locHorizon = Raylib.GetShaderLocation(shader, "horizonColor");
         locBottom = Raylib.GetShaderLocation(shader, "bottomColor");
         locHasPanorama = Raylib.GetShaderLocation(shader, "hasPanorama");
+        locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        locFogBand = Raylib.GetShaderLocation(shader, "fogBand");
         material = Raylib.LoadMaterialDefault();
         if (valid) material.Shader = shader;
         sphere = GpuMeshCache.Upload(PrimitiveGeometry.Build(PrimitiveKind.Sphere, 0f));
     }
 
     /// <summary>Draws the sky for an eye at <paramref name="eye"/>; call inside the 3D pass, before anything else.</summary>
-    public void Draw(LobLanes.Engine.Material sky, Vector3 eye, float farClip, GpuTextureCache textures)
+    public void Draw(LobLanes.Engine.Material sky, Vector3 eye, float farClip, GpuTextureCache textures, RenderSettings settings)
     {
         var top = sky.GetColor(Sky.TopColorProperty);
         var horizon = sky.GetColor(Sky.HorizonColorProperty);
@@ -42,6 +48,10 @@ internal sealed unsafe class SkyPass : IDisposable
             Raylib.SetShaderValue(shader, locHorizon, Rgb(horizon), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, locBottom, Rgb(bottom), ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(shader, locHasPanorama, panorama != null ? 1 : 0, ShaderUniformDataType.Int);
+            var fog = settings.FogColor;
+            Raylib.SetShaderValue(shader, locFogColor, new Vector4(Math.Clamp(fog.R, 0f, 1f), Math.Clamp(fog.G, 0f, 1f), Math.Clamp(fog.B, 0f, 1f),
+                settings.Fog ? 1f : 0f), ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(shader, locFogBand, FogBand, ShaderUniformDataType.Float);
         }
         // The panorama is always drawn larger than its pixels, and where its u wraps round from 1 to 0 mipmaps
         // would pick the smallest level for one column of pixels: a seam. So it is sampled whole.

@@ -93,7 +93,7 @@ internal sealed class WorldPass : IDisposable
             Rlgl.MultMatrixf(Raymath.MatrixPerspective(cam.FieldOfView * MathEx.Deg2Rad, (float)area.Width / area.Height, cam.NearClip, cam.FarClip));
             Rlgl.MatrixMode(MatrixMode.ModelView);
         }
-        if (drawSky) sky.Draw(skyMaterial!, eye, cam.FarClip, textures);
+        if (drawSky) sky.Draw(skyMaterial!, eye, cam.FarClip, textures, world.RenderSettings);
 
         // Engine front faces are clockwise on screen; OpenGL's default front is counter-clockwise.
         Rlgl.DrawRenderBatchActive();
