@@ -85,7 +85,7 @@ internal sealed class GpuTextureCache : IDisposable
                 {
                     unsafe
                     {
-                        fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(e.Gpu, p);
+                        fixed (byte* p = Prepared(texture)) Raylib.UpdateTexture(e.Gpu, p);
                     }
                     if (e.Mipmapped) Raylib.GenTextureMipmaps(ref e.Gpu);
                     e.Version = texture.Version;
@@ -94,7 +94,7 @@ internal sealed class GpuTextureCache : IDisposable
                 return e.Gpu;
             }
         }
-        e = new Entry { Gpu = UploadPixels(texture.Pixels, texture.Width, texture.Height), Version = texture.Version, LastUsed = frame, WantMipmaps = mipmapped };
+        e = new Entry { Gpu = UploadPixels(Prepared(texture), texture.Width, texture.Height), Version = texture.Version, LastUsed = frame, WantMipmaps = mipmapped };
         if (mipmapped)
         {
             Raylib.GenTextureMipmaps(ref e.Gpu);
@@ -137,6 +137,10 @@ internal sealed class GpuTextureCache : IDisposable
         Rlgl.TextureParameters(id, Rlgl.TEXTURE_FILTER_ANISOTROPIC, Anisotropy);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
     }
+
+    /// <summary>The pixels as they go up: with the colour of clear pixels bled in from their neighbours (<see cref="ColourBleed"/>).</summary>
+    static ReadOnlySpan<byte> Prepared(EngineTexture t) =>
+        ColourBleed.Apply(t.Pixels, t.Width, t.Height, t.Wrap == LobLanes.Engine.TextureWrap.Repeat) is { } bled ? bled : t.Pixels;
 
     /// <summary>Pixels bottom row first go up as they are: OpenGL's first row is v = 0, the bottom.</summary>
     static unsafe RaylibTexture UploadPixels(ReadOnlySpan<byte> pixels, int width, int height)
