@@ -17,7 +17,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: LobLanes.Desktop [--data-dir DIR] [--level N] [--reset] [--seed N] [--frames N] " +
-        "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--autoplay [idle]] [--help]";
+        "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--autoplay [idle|novice]] [--balance N [--jobs J]] [--help]";
 
     /// <summary>Longest frame a fixed frame time may ask for: the engine clamps longer frames anyway.</summary>
     const float MaxFixedDt = 1f;
@@ -46,11 +46,12 @@ public static class CommandLine
 
             if (name == "--autoplay")
             {
-                // The bot's mode is an optional word: "--autoplay" plays, "--autoplay idle" never throws.
+                // The bot's mode is an optional word: "--autoplay" plays, "--autoplay idle" never throws,
+                // "--autoplay novice" plays like a first-time player.
                 string? mode = inlineValue;
-                if (mode == null && i + 1 < args.Count && args[i + 1] == "idle") mode = args[++i];
-                if (mode != null && mode != "idle") return Fail($"'--autoplay' takes nothing or 'idle', not '{mode}'");
-                o = o with { Autoplay = mode == null ? AutoplayMode.Play : AutoplayMode.Idle };
+                if (mode == null && i + 1 < args.Count && args[i + 1] is "idle" or "novice") mode = args[++i];
+                if (mode != null && mode is not ("idle" or "novice")) return Fail($"'--autoplay' takes nothing, 'idle' or 'novice', not '{mode}'");
+                o = o with { Autoplay = mode switch { null => AutoplayMode.Play, "idle" => AutoplayMode.Idle, _ => AutoplayMode.Novice } };
             }
             else if (TakesValue(name))
             {
@@ -78,13 +79,19 @@ public static class CommandLine
         }
         if (o.Headless && o.Screenshot != null)
             return Fail("'--screenshot' needs a window; it cannot be combined with '--headless'");
+        if (o.Balance != null && !o.Headless)
+            return Fail("'--balance' plays without a window; give '--headless' too");
+        if (o.Balance != null && o.Autoplay != AutoplayMode.Off)
+            return Fail("'--balance' plays every bot itself; it cannot be combined with '--autoplay'");
+        if (o.Jobs != null && o.Balance == null)
+            return Fail("'--jobs' belongs to '--balance'");
         return new CommandLineResult(o, null, false);
     }
 
     static CommandLineResult Fail(string message) => new(null, message, false);
 
     static bool IsKnown(string name) => name is "--data-dir" or "--level" or "--reset" or "--seed" or "--frames"
-        or "--fixed-dt" or "--screenshot" or "--headless" or "--summary" or "--autoplay";
+        or "--fixed-dt" or "--screenshot" or "--headless" or "--summary" or "--autoplay" or "--balance" or "--jobs";
 
     static bool TakesValue(string name) => name is not ("--reset" or "--headless" or "--autoplay");
 
@@ -109,6 +116,14 @@ public static class CommandLine
             case "--frames":
                 return TryInt(value, out int frames) && frames >= 1
                     ? (o with { Frames = frames }, null)
+                    : (null, $"'{name}' wants a whole number of at least 1, not '{value}'");
+            case "--balance":
+                return TryInt(value, out int times) && times >= 1
+                    ? (o with { Balance = times }, null)
+                    : (null, $"'{name}' wants a whole number of races of at least 1, not '{value}'");
+            case "--jobs":
+                return TryInt(value, out int jobs) && jobs >= 1
+                    ? (o with { Jobs = jobs }, null)
                     : (null, $"'{name}' wants a whole number of at least 1, not '{value}'");
             case "--fixed-dt":
                 return float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float dt)

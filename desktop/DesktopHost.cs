@@ -19,6 +19,7 @@ public sealed class DesktopHost
     /// <summary>Runs the game; returns the process exit status (0 ok, 1 the window or a file could not be made, 3 a level file was refused).</summary>
     public int Run()
     {
+        if (options.Balance != null) return new BalanceCommand(options).Run();
         string dataDir;
         try { dataDir = DataFolder.Resolve(options); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

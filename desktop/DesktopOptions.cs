@@ -22,6 +22,10 @@ public sealed record DesktopOptions
     public string? Summary { get; init; }
     /// <summary>Who plays the user's side: a person (Off), the bot (Play) or a bot that never throws (Idle).</summary>
     public AutoplayMode Autoplay { get; init; } = AutoplayMode.Off;
+    /// <summary>The balance run: every level (or only --level) this many times per bot, instead of a game.</summary>
+    public int? Balance { get; init; }
+    /// <summary>Processes the balance run may use at once, one level each.</summary>
+    public int? Jobs { get; init; }
     /// <summary>Folder of design.json and levels/ instead of the one beside the game (tests use it).</summary>
     public string? ContentDir { get; init; }
 }

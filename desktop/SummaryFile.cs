@@ -1,9 +1,11 @@
 using System.Text.Json;
+using LobLanes.Game.Autoplay;
 
 namespace LobLanes.Desktop;
 
 /// <summary>The figures of one run, as written to the --summary file.</summary>
-public sealed record RunFigures(int LevelsPlayed, int Wins, int Losses, int Frames, double WallSeconds, int Exceptions);
+public sealed record RunFigures(int LevelsPlayed, int Wins, int Losses, int Frames, double WallSeconds, int Exceptions,
+    IReadOnlyList<BalanceEntry>? Balance = null);
 
 /// <summary>Writes the run's figures as a small JSON object.</summary>
 public static class SummaryFile
@@ -26,6 +28,7 @@ public static class SummaryFile
         w.WriteNumber("frames", f.Frames);
         w.WriteNumber("wallSeconds", f.WallSeconds);
         w.WriteNumber("exceptions", f.Exceptions);
+        if (f.Balance != null) BalanceJson.Write(w, f.Balance);
         w.WriteEndObject();
     }
 }

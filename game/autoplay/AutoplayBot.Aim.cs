@@ -54,6 +54,7 @@ public sealed partial class AutoplayBot
         goal = next;
         if (!holding)
         {
+            if (Mode == AutoplayMode.Novice && !NoviceReadyToPress(refs, user.isWin)) return;
             Press(refs);
             return;
         }
@@ -65,6 +66,7 @@ public sealed partial class AutoplayBot
             settle = false;
             bool onGoal = tp != null && tp.HasHit && tp.LastHit.Collider != null && tp.LastHit.Collider.SceneObject == goal;
             // After the win the press is held: the quick shots follow the aim while it keeps the top zone.
+            if (Mode == AutoplayMode.Novice && !user.isWin) onGoal = NoviceThinksOnGoal(refs);
             if (onGoal && !user.isWin && !user.IS_DEAD_ANIM) Release();
             else if (!user.isWin && GameTime.Time - holdStart > GiveUpSeconds) Release();
             return;
@@ -149,7 +151,8 @@ public sealed partial class AutoplayBot
         float speed = MathF.Max(10f, refs.Rig.Launcher.force);
         float t = Vector3.Distance(target, from) / speed;
         var d = target + new Vector3(0f, 0.5f * -Physics.Gravity.Y * t * t, 0f) - from;
-        return (ThrowGeometry.YawOf(d) - current.X, ThrowGeometry.ElevationOf(d) - current.Y);
+        var miss = Mode == AutoplayMode.Novice && goal != topZone ? noviceAimError : Vector2.Zero;
+        return (ThrowGeometry.YawOf(d) + miss.X - current.X, ThrowGeometry.ElevationOf(d) + miss.Y - current.Y);
     }
 
     /// <summary>About how far one pixel of drag turns the aim in one frame (the drag pad's gain times the aim turner's).</summary>

@@ -35,8 +35,14 @@ public sealed partial class AutoplayBot : Behaviour
         var obj = new SceneObject("Autoplay bot");
         var bot = obj.AddComponent<AutoplayBot>();
         bot.Mode = mode;
+        if (mode == AutoplayMode.Novice) bot.SeedNovice(world.Random.Range(0, int.MaxValue));
         world.KeepAcrossLoads(obj);
-        world.Log.Info(mode == AutoplayMode.Idle ? "autoplay: idle (never throws)" : "autoplay: playing the user's side");
+        world.Log.Info(mode switch
+        {
+            AutoplayMode.Idle => "autoplay: idle (never throws)",
+            AutoplayMode.Novice => "autoplay: playing the user's side like a first-time player",
+            _ => "autoplay: playing the user's side",
+        });
         return bot;
     }
 
@@ -77,7 +83,7 @@ public sealed partial class AutoplayBot : Behaviour
         if (ui.Win.ActiveSelf) { ReleaseAim(); if (ready) Click(ui.CollectButton); return; }
         if (ui.Fail.ActiveSelf) { ReleaseAim(); if (ready) Click(ui.RestartButton); return; }
         if (ui.Home.ActiveSelf) { if (ready) Click(ui.PlayButton); return; }
-        if (ui.Gameplay.ActiveSelf && Mode == AutoplayMode.Play) Aim(refs);
+        if (ui.Gameplay.ActiveSelf && Mode is AutoplayMode.Play or AutoplayMode.Novice) Aim(refs);
     }
 
     static SceneObject? CurrentScreen(PlayUi ui)

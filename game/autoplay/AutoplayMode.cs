@@ -9,4 +9,6 @@ public enum AutoplayMode
     Play,
     /// <summary>The bot presses Play and answers the screens but never throws.</summary>
     Idle,
+    /// <summary>The bot plays like a first-time player: late reactions, aim errors that shrink with retries, some early throws.</summary>
+    Novice,
 }
