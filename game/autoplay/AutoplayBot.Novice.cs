@@ -14,17 +14,17 @@ namespace LobLanes.Game.Autoplay;
 public sealed partial class AutoplayBot
 {
     /// <summary>Seconds from a target coming into reach (or from the last throw) to the press, drawn evenly.</summary>
-    public const float NoviceFirstReactionMin = 0.35f, NoviceFirstReactionMax = 0.9f;
+    public const float NoviceFirstReactionMin = 0.4f, NoviceFirstReactionMax = 1.0f;
     /// <summary>Reaction before a second or later throw at the same target: the player knows where to look.</summary>
     public const float NoviceRetryReactionMin = 0.2f, NoviceRetryReactionMax = 0.5f;
     /// <summary>Spread of the first throw's aim error at a target (degrees, each of yaw and elevation).</summary>
-    public const float NoviceErrorDegrees = 2.6f;
+    public const float NoviceErrorDegrees = 3.0f;
     /// <summary>Each throw already made at the same target multiplies the spread by this.</summary>
     public const float NoviceRetryShrink = 0.6f;
     /// <summary>Each earlier attempt at the same level multiplies the spread by this (never below <see cref="NoviceLearnedFloor"/>).</summary>
     public const float NoviceAttemptShrink = 0.85f, NoviceLearnedFloor = 0.5f;
     /// <summary>Chance that a press is let go early, and how far from its aim (degrees) such a throw goes.</summary>
-    public const float NoviceEarlyChance = 0.18f, NoviceEarlyMinDegrees = 1.5f, NoviceEarlyMaxDegrees = 5f;
+    public const float NoviceEarlyChance = 0.2f, NoviceEarlyMinDegrees = 1.5f, NoviceEarlyMaxDegrees = 5f;
     /// <summary>How close (degrees) the aim must come to where the novice wants it before it lets go.</summary>
     const float NoviceSettledDegrees = 0.35f;
 

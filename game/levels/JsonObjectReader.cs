@@ -71,6 +71,27 @@ internal sealed class JsonObjectReader
         return (float)d;
     }
 
+    /// <summary>A number, or a range written as a list of two numbers [min, max] with min at most max.</summary>
+    public ValueRange? NumberOrRange(string name, bool required = true)
+    {
+        if (!element.TryGetProperty(name, out var v) || v.ValueKind != JsonValueKind.Array)
+            return Number(name, required) is float single ? new ValueRange(single, single) : null;
+        asked.Add(name);
+        var items = v.EnumerateArray().ToList();
+        if (items.Count != 2 || items.Any(i => i.ValueKind != JsonValueKind.Number || !double.IsFinite(i.GetDouble()) || Math.Abs(i.GetDouble()) > 1e6))
+        {
+            sink.Add(FieldPath(name), $"must be a number or a range of two numbers [min, max], not {v.GetRawText()}");
+            return null;
+        }
+        float min = (float)items[0].GetDouble(), max = (float)items[1].GetDouble();
+        if (min > max)
+        {
+            sink.Add(FieldPath(name), $"the range [{Num(min)}, {Num(max)}] runs backwards; write the smaller number first");
+            return null;
+        }
+        return new ValueRange(min, max);
+    }
+
     public int? Integer(string name, bool required = true)
     {
         if (!TryGet(name, required, out var v)) return null;

@@ -11,7 +11,7 @@ internal sealed class LevelReader
 {
     private static readonly string[] TopFields = ["level", "note", "user", "opponent", "lanes", "finishZ", "levelEndZ", "rewardWallZ"];
     private static readonly string[] UserFields = ["initialSpeed"];
-    private static readonly string[] OpponentFields = ["initialSpeed", "ballReadyDelay", "sensingRange"];
+    private static readonly string[] OpponentFields = ["initialSpeed", "ballReadyDelay", "sensingRange", "sensingOffset", "targetShift"];
     private static readonly string[] LaneNames = ["user", "opponent"];
     private static readonly string[] States = ["red", "green"];
     private static readonly string[] TargetKinds = ["plain", "oneHit"];
@@ -104,11 +104,21 @@ internal sealed class LevelReader
     private RunnerSettings ReadOpponent(JsonObjectReader? r)
     {
         var d = design.Runners;
+        var ranges = new OpponentRanges
+        {
+            InitialSpeed = r?.NumberOrRange("initialSpeed", required: false) ?? d.OpponentInitialSpeed,
+            BallReadyDelay = r?.NumberOrRange("ballReadyDelay", required: false) ?? d.OpponentBallReadyDelay,
+            SensingRange = r?.NumberOrRange("sensingRange", required: false) ?? d.OpponentSensingRange,
+            SensingOffset = r?.NumberOrRange("sensingOffset", required: false) ?? 0f,
+            TargetShift = r?.NumberOrRange("targetShift", required: false) ?? 0f,
+        };
         var settings = new RunnerSettings
         {
-            InitialSpeed = r?.Number("initialSpeed", required: false) ?? d.OpponentInitialSpeed,
-            BallReadyDelay = r?.Number("ballReadyDelay", required: false) ?? d.OpponentBallReadyDelay,
-            SensingRange = r?.Number("sensingRange", required: false) ?? d.OpponentSensingRange,
+            InitialSpeed = ranges.InitialSpeed.Mid,
+            BallReadyDelay = ranges.BallReadyDelay.Mid,
+            SensingRange = ranges.SensingRange.Mid,
+            SensingOffset = ranges.SensingOffset.Mid,
+            Ranges = ranges,
         };
         r?.RefuseUnknown("\"opponent\"", OpponentFields);
         return settings;

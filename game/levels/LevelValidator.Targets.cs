@@ -115,35 +115,56 @@ internal sealed partial class LevelValidator
         }
         if (s.Stopper is null) return;
         var holdZ = ThrowingZ(s);
-        var ahead = t.Position.Z - holdZ;
-        if (ahead <= design.Track.HandAhead)
+        var ranges = level.Opponent.Ranges;
+        var shifts = ranges is null ? new[] { 0f } : new[] { ranges.TargetShift.Min, ranges.TargetShift.Max };
+        var nearestStart = ranges?.SensingOffset.Min ?? level.Opponent.SensingOffset;
+        var farthestStart = ranges?.SensingOffset.Max ?? level.Opponent.SensingOffset;
+        var shortestReach = nearestStart + (ranges?.SensingRange.Min ?? level.Opponent.SensingRange);
+        foreach (var shift in shifts)
         {
-            Add(p + ".z", $"the target is not ahead of the opponent's hand where it is held (z {N(holdZ)}); it must stand further along the lane");
-            return;
-        }
-        if (ahead > level.Opponent.SensingRange)
-        {
-            Add(p + ".z", $"the target is {N(ahead)} units ahead of where the opponent is held (z {N(holdZ)}), beyond its sensing range of {N(level.Opponent.SensingRange)} (opponent.sensingRange): it would wait there for good");
-            return;
-        }
-        var from = geometry.OpponentHandPoint(holdZ);
-        var arc = geometry.OpponentArc(from, t.Position);
-        var miss = Vector3.Distance(arc[^1], t.Position);
-        if (miss > design.Track.TargetRadius)
-        {
-            Add(p, $"the opponent's throw from where it is held would land {N(miss)} units from the target's centre, off the target (radius {N(design.Track.TargetRadius)})");
-            return;
-        }
-        foreach (var other in level.OpponentLane)
-        {
-            if (geometry.ObstacleBox(other) is not { } box) continue;
-            for (var i = 1; i < arc.Count; i++)
+            var at = t.Position + new Vector3(0f, 0f, shift);
+            var moved = shift == 0f ? "" : $" moved {N(shift)} along the lane (opponent.targetShift)";
+            var ahead = at.Z - holdZ;
+            if (ahead <= design.Track.HandAhead)
             {
-                if (!ThrowGeometry.SegmentHitsBox(arc[i - 1], arc[i], box.Min, box.Max)) continue;
-                Add(p, $"the opponent's throw from where it is held would strike the obstacle of {other.Path} (\"{other.Id}\") on its way to the target");
+                Add(p + ".z", $"the target{moved} is not ahead of the opponent's hand where it is held (z {N(holdZ)}); it must stand further along the lane");
                 return;
             }
+            if (ahead > shortestReach)
+            {
+                Add(p + ".z", $"the target{moved} is {N(ahead)} units ahead of where the opponent is held (z {N(holdZ)}), beyond its sensing range of {N(shortestReach)} ({Reach(ranges)}): it would wait there for good");
+                return;
+            }
+            if (ahead < farthestStart)
+            {
+                Add(p + ".z", $"the target{moved} is {N(ahead)} units ahead of where the opponent is held (z {N(holdZ)}), behind the start of its sensing volume ({N(farthestStart)} ahead, opponent.sensingOffset): it would wait there for good");
+                return;
+            }
+            var from = geometry.OpponentHandPoint(holdZ);
+            var arc = geometry.OpponentArc(from, at);
+            var miss = Vector3.Distance(arc[^1], at);
+            if (miss > design.Track.TargetRadius)
+            {
+                Add(p, $"the opponent's throw from where it is held would land {N(miss)} units from the target's centre{moved}, off the target (radius {N(design.Track.TargetRadius)})");
+                return;
+            }
+            foreach (var other in level.OpponentLane)
+            {
+                if (geometry.ObstacleBox(other) is not { } box) continue;
+                for (var i = 1; i < arc.Count; i++)
+                {
+                    if (!ThrowGeometry.SegmentHitsBox(arc[i - 1], arc[i], box.Min, box.Max)) continue;
+                    Add(p, $"the opponent's throw from where it is held would strike the obstacle of {other.Path} (\"{other.Id}\") on its way to the target{moved}");
+                    return;
+                }
+            }
         }
+    }
+
+    private string Reach(OpponentRanges? r)
+    {
+        var text = r is { SensingRange.IsSingle: false } ? "the shortest opponent.sensingRange" : "opponent.sensingRange";
+        return (r?.SensingOffset.Min ?? level.Opponent.SensingOffset) == 0f ? text : text + " from the nearest opponent.sensingOffset";
     }
 
     private void CheckLink(SectionData s, TargetData t)

@@ -58,21 +58,32 @@ internal sealed partial class LevelValidator
     private void CheckRunners()
     {
         Range("user.initialSpeed", level.User.InitialSpeed, 0.5f, 12f, "units per second");
-        Range("opponent.initialSpeed", level.Opponent.InitialSpeed, 0.5f, 12f, "units per second");
-        Range("opponent.sensingRange", level.Opponent.SensingRange, 0.5f, 30f, "units");
+        var r = level.Opponent.Ranges ?? new OpponentRanges
+        {
+            InitialSpeed = level.Opponent.InitialSpeed,
+            BallReadyDelay = level.Opponent.BallReadyDelay,
+            SensingRange = level.Opponent.SensingRange,
+            SensingOffset = level.Opponent.SensingOffset,
+        };
+        Range("opponent.initialSpeed", r.InitialSpeed, 0.5f, 12f, "units per second");
+        Range("opponent.sensingRange", r.SensingRange, 0.5f, 30f, "units");
+        Range("opponent.sensingOffset", r.SensingOffset, -3f, 3f, "units");
+        Range("opponent.targetShift", r.TargetShift, -2f, 2f, "units");
         var flight = design.Balls.OpponentFlightSeconds;
         var minDelay = flight + 0.08f;
-        if (level.Opponent.BallReadyDelay < minDelay)
+        if (r.BallReadyDelay.Min < minDelay)
             Add("opponent.ballReadyDelay", $"must be at least {N(minDelay)} seconds: the opponent's ball flies {N(flight)} s, and a second ball thrown before the first lands would flip the section back to red");
-        else if (level.Opponent.BallReadyDelay > 10f)
-            Add("opponent.ballReadyDelay", $"must be at most 10 seconds, not {N(level.Opponent.BallReadyDelay)}");
+        else if (r.BallReadyDelay.Max > 10f)
+            Add("opponent.ballReadyDelay", $"must be at most 10 seconds, not {r.BallReadyDelay}");
     }
 
-    private void Range(string field, float value, float min, float max, string unit)
+    private void Range(string field, ValueRange value, float min, float max, string unit)
     {
-        if (value < min || value > max)
-            Add(field, $"must lie from {N(min)} to {N(max)} {unit}, not {N(value)}");
+        if (value.Min < min || value.Max > max)
+            Add(field, $"must lie from {N(min)} to {N(max)} {unit}, not {value}");
     }
+
+    private void Range(string field, float value, float min, float max, string unit) => Range(field, new ValueRange(value, value), min, max, unit);
 
     private void CheckIds()
     {

@@ -114,7 +114,8 @@ public sealed class RaceEstimate
             if (gone.Contains(t) || !red[s]) continue;
             var p = t.Position;
             if (MathF.Abs(p.X - design.Track.OpponentLaneX) > half || p.Y > design.Shooter.SensingHeight) continue;
-            if (p.Z < opponent.Z || p.Z > opponent.Z + level.Opponent.SensingRange) continue;
+            var from = opponent.Z + level.Opponent.SensingOffset;
+            if (p.Z < from || p.Z > from + level.Opponent.SensingRange) continue;
             if (best is null || p.Z < best.Position.Z) best = t;
         }
         if (best is null) return;

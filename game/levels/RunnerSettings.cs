@@ -2,7 +2,7 @@ namespace LobLanes.Game.Levels;
 
 /// <summary>
 /// Per-level values of one runner (resolved: design.json defaults applied). The user's runner uses only
-/// <see cref="InitialSpeed"/>; the opponent's three values are the level's difficulty knobs.
+/// <see cref="InitialSpeed"/>; the opponent's values are the level's difficulty knobs, the middles of the ranges in <see cref="Ranges"/>.
 /// </summary>
 public sealed record RunnerSettings
 {
@@ -17,4 +17,12 @@ public sealed record RunnerSettings
     /// A longer reach sees a target sooner, so the opponent throws earlier and is held less.
     /// </summary>
     public float SensingRange { get; init; }
+
+    /// <summary>Opponent only: where its sensing volume begins, ahead of the runner's centre (world units along z).</summary>
+    public float SensingOffset { get; init; }
+
+    /// <summary>
+    /// Opponent only: the ranges each attempt draws from (the values above are their middles). Null for the user.
+    /// </summary>
+    public OpponentRanges? Ranges { get; init; }
 }

@@ -32,11 +32,14 @@ public static class PlaySceneBuilder
         // a number outside the list; the runners are built for that same level.
         int number = Math.Clamp(Math.Max(1, Prefs.GetInt(PrefKeys.GAME_LEVEL)), 1, levels.Levels.Count);
         var level = levels.Level(number);
+        // This attempt's opponent, drawn from the level's ranges with the game's random numbers.
+        var opponent = OpponentDraw.Draw(level, () => GameRandom.Value);
         var environments = new SceneObject[levels.Levels.Count];
         for (int k = 1; k <= environments.Length; k++)
-            environments[k - 1] = k == number || BuildEveryLevel ? TrackBuilder.Build(design, levels.Level(k)) : TrackBuilder.Placeholder(k);
+            environments[k - 1] = k == number ? TrackBuilder.Build(design, level, opponent)
+                : BuildEveryLevel ? TrackBuilder.Build(design, levels.Level(k)) : TrackBuilder.Placeholder(k);
 
-        var rig = RunnerBuilder.Build(design, level);
+        var rig = RunnerBuilder.Build(design, level, opponent);
 
         var area = new SceneObject("Level controller").AddComponent<playArea>();
         var screens = new SceneObject("Screens").AddComponent<UIManager>();
@@ -98,7 +101,9 @@ public static class PlaySceneBuilder
         refs.Environments = environments;
         refsObj.AddComponent<RaceRecorder>().refs = refs;
         refs.BuildMilliseconds = clock.Elapsed.TotalMilliseconds;
-        Log.Info($"play scene: level {number} built in {refs.BuildMilliseconds:0} ms");
+        refs.Opponent = opponent;
+        Log.Info($"play scene: level {number} built in {refs.BuildMilliseconds:0} ms; opponent speed {opponent.InitialSpeed:0.00}, " +
+                 $"ball every {opponent.BallReadyDelay:0.00} s, sensing {opponent.SensingRange:0.0} from {opponent.SensingOffset:0.0}");
     }
 
     static void BuildSurroundings()

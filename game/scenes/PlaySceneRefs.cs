@@ -15,6 +15,8 @@ public sealed class PlaySceneRefs : Behaviour
     /// <summary>The level this load was built for (its environment is the one switched on).</summary>
     public Levels.LevelData Level = null!;
     public Levels.DesignValues Design = null!;
+    /// <summary>The opponent's values drawn for this attempt.</summary>
+    public Levels.OpponentDraw Opponent = null!;
     public SceneObject[] Environments = Array.Empty<SceneObject>();
     /// <summary>Seconds the build of the scene took, for the log and the benchmarks.</summary>
     public double BuildMilliseconds;

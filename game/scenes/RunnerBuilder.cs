@@ -24,7 +24,10 @@ public static class RunnerBuilder
     public const float CameraPitch = 30f;
     public const float CameraFieldOfView = 64f;
 
-    public static RaceRig Build(DesignValues design, LevelData level)
+    public static RaceRig Build(DesignValues design, LevelData level) => Build(design, level, OpponentDraw.Middle(level));
+
+    /// <summary>The runners of one attempt, the opponent with the values <paramref name="opponent"/> drew.</summary>
+    public static RaceRig Build(DesignValues design, LevelData level, OpponentDraw opponent)
     {
         var rig = new RaceRig();
         var track = design.Track;
@@ -37,7 +40,7 @@ public static class RunnerBuilder
 
         var oppObj = Runner(OpponentName, "Enemy", new Vector3(track.OpponentLaneX, 0f, 0f), track, OpponentSkin, out var oppRig);
         rig.Opponent = oppObj.AddComponent<Player>();
-        Configure(rig.Opponent, oppRig, oppObj, level.Opponent.InitialSpeed, level.Opponent.BallReadyDelay, runners);
+        Configure(rig.Opponent, oppRig, oppObj, opponent.InitialSpeed, opponent.BallReadyDelay, runners);
         rig.Opponent.IS_Main_Player = false;
         var hand = new SceneObject("Hand point", oppObj.Transform);
         hand.Transform.LocalPosition = new Vector3(0f, track.HandHeight, track.HandAhead);
@@ -45,7 +48,7 @@ public static class RunnerBuilder
         rig.Opponent.ballPrefab = Templates.Load(BallTemplates.EnemyBallName)!;
 
         BuildAim(rig, design, userObj, userRig);
-        BuildShooter(rig, design, level, oppObj, hand.Transform);
+        BuildShooter(rig, design, opponent, oppObj, hand.Transform);
         BuildCamera(rig, userObj.Transform);
         return rig;
     }
@@ -152,17 +155,17 @@ public static class RunnerBuilder
         drawer.ballStartPosition = launchPoint.Transform;
     }
 
-    static void BuildShooter(RaceRig rig, DesignValues design, LevelData level, SceneObject oppObj, Transform hand)
+    static void BuildShooter(RaceRig rig, DesignValues design, OpponentDraw opponent, SceneObject oppObj, Transform hand)
     {
         var track = design.Track;
-        float range = level.Opponent.SensingRange;
+        float range = opponent.SensingRange;
         float width = track.LaneWidth + 2f * design.Shooter.SideMargin;
         float height = design.Shooter.SensingHeight;
         var volume = new SceneObject("Opponent sensing");
         volume.Transform.Position = oppObj.Transform.Position;
         var box = volume.AddComponent<BoxCollider>();
         box.IsTrigger = true;
-        box.Center = new Vector3(0f, height / 2f, range / 2f);
+        box.Center = new Vector3(0f, height / 2f, opponent.SensingOffset + range / 2f);
         box.Size = new Vector3(width, height, range);
         volume.AddComponent<RideAlong>().target = oppObj.Transform;
         rig.Shooter = volume.AddComponent<ShooterAI>();

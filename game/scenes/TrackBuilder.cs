@@ -22,20 +22,25 @@ public sealed partial class TrackBuilder
 
     readonly DesignValues design;
     readonly LevelData level;
+    readonly OpponentDraw? opponent;
     readonly Dictionary<(LaneSide, string), ObstacleSystem> sections = new();
     Transform root = null!;
 
-    TrackBuilder(DesignValues design, LevelData level)
+    TrackBuilder(DesignValues design, LevelData level, OpponentDraw? opponent)
     {
         this.design = design;
         this.level = level;
+        this.opponent = opponent;
     }
 
     TrackLayout Track => design.Track;
     ObstacleValues Obstacles => design.Obstacles;
 
     /// <summary>Level <paramref name="level"/>'s environment, under no parent, switched off.</summary>
-    public static SceneObject Build(DesignValues design, LevelData level) => new TrackBuilder(design, level).Build();
+    public static SceneObject Build(DesignValues design, LevelData level) => new TrackBuilder(design, level, null).Build();
+
+    /// <summary>The environment for one attempt: the opponent's targets stand where <paramref name="opponent"/> moved them.</summary>
+    public static SceneObject Build(DesignValues design, LevelData level, OpponentDraw opponent) => new TrackBuilder(design, level, opponent).Build();
 
     /// <summary>An empty environment object that stands in for a level that is not built in this load.</summary>
     public static SceneObject Placeholder(int number)
@@ -139,7 +144,8 @@ public sealed partial class TrackBuilder
         float r = Track.TargetRadius;
         var obj = TrackArt.Target(root, r, $"Target {s.Id}");
         obj.Tag = TargetTag;
-        obj.Transform.Position = t.Position;
+        var at = t.Position + new Vector3(0f, 0f, opponent?.ShiftOf(t) ?? 0f);
+        obj.Transform.Position = at;
         Box(obj, Vector3.Zero, new Vector3(2f * r, 2f * r, 0.16f));
         Target target = t.Kind == TargetKind.OneHit ? obj.AddComponent<OneHitTarget>() : obj.AddComponent<Target>();
         target.obstacleSystem = section;
@@ -147,11 +153,12 @@ public sealed partial class TrackBuilder
 
         // A thin pole carries the target: from the top of its section's obstacle when it hangs over the lane,
         // from the ground when it stands beside it.
-        bool overLane = MathF.Abs(t.Position.X - Track.LaneX(s.Lane)) < Track.LaneWidth / 2f;
-        float from = overLane ? Obstacles.HeightOf(s.Kind, s.Height) : -0.2f;
-        float length = t.Position.Y - r - from;
+        bool overLane = MathF.Abs(at.X - Track.LaneX(s.Lane)) < Track.LaneWidth / 2f;
+        bool overObstacle = overLane && at.Z >= s.Z - 0.05f && at.Z <= s.End + 0.05f;
+        float from = overObstacle ? Obstacles.HeightOf(s.Kind, s.Height) : -0.2f;
+        float length = at.Y - r - from;
         if (length > 0.05f)
             Primitives.Create(PrimitiveKind.Cylinder, "Target pole", Materials.Current.SteelDark, root,
-                new Vector3(t.Position.X, from + length / 2f, t.Position.Z + 0.07f), new Vector3(0.06f, length, 0.06f));
+                new Vector3(at.X, from + length / 2f, at.Z + 0.07f), new Vector3(0.06f, length, 0.06f));
     }
 }
