@@ -11,10 +11,10 @@ namespace LobLanes.Game.Art;
 public static partial class TrackArt
 {
     /// <summary>A lane's floor slab (top at y = 0) with its edge lines and dashed middle line.</summary>
-    public static SceneObject Floor(Transform parent, bool userLane, float width, float length, string name = "Floor")
+    public static SceneObject Floor(Transform parent, bool userLane, float width, float length, string name = "Floor", Material? material = null)
     {
         var mats = Materials.Current;
-        var o = Mesh(name, ArtMeshes.LaneSlab(width, length, 0.2f, 3f), userLane ? mats.LaneUser : mats.LaneOpponent, parent, Vector3.Zero);
+        var o = Mesh(name, ArtMeshes.LaneSlab(width, length, 0.2f, 3f), material ?? (userLane ? mats.LaneUser : mats.LaneOpponent), parent, Vector3.Zero);
         return o;
     }
 
@@ -22,10 +22,10 @@ public static partial class TrackArt
     /// A wide lawn around the track, centred on the returned object. The grass plane is a child lying
     /// <see cref="GroundDepth"/> below the object, so a root placed at floor height never fights the lane tops.
     /// </summary>
-    public static SceneObject Ground(Transform? parent, float size = 400f)
+    public static SceneObject Ground(Transform? parent, float size = 400f, Material? material = null)
     {
         var root = new SceneObject("Ground", parent);
-        Primitives.Create(PrimitiveKind.Plane, "Grass", Materials.Current.Ground, root.Transform, new Vector3(0f, -GroundDepth, 0f), new Vector3(size, 1f, size));
+        Primitives.Create(PrimitiveKind.Plane, "Grass", material ?? Materials.Current.Ground, root.Transform, new Vector3(0f, -GroundDepth, 0f), new Vector3(size, 1f, size));
         return root;
     }
 
@@ -33,11 +33,11 @@ public static partial class TrackArt
     public const float GroundDepth = 0.25f;
 
     /// <summary>A low rail along z on posts every 2 units, <paramref name="length"/> long (x is where it stands).</summary>
-    public static SceneObject Rail(Transform parent, float length, string name = "Rail")
+    public static SceneObject Rail(Transform parent, float length, string name = "Rail", Material? material = null)
     {
         var mats = Materials.Current;
         var root = new SceneObject(name, parent);
-        Primitives.Create(PrimitiveKind.Cube, "Rail bar", mats.Rail, root.Transform, new Vector3(0f, 0.45f, length / 2f), new Vector3(0.12f, 0.12f, length));
+        Primitives.Create(PrimitiveKind.Cube, "Rail bar", material ?? mats.Rail, root.Transform, new Vector3(0f, 0.45f, length / 2f), new Vector3(0.12f, 0.12f, length));
         int posts = Math.Max(2, (int)(length / 2f) + 1);
         for (int i = 0; i < posts; i++)
         {

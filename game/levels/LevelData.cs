@@ -16,6 +16,9 @@ public sealed record LevelData
     /// <summary>Free designer note; not shown in the game.</summary>
     public string Note { get; init; } = "";
 
+    /// <summary>The name of the level's theme in themes.json (its look: ground, lanes, decorations, skies).</summary>
+    public string Theme { get; init; } = ThemeData.DefaultName;
+
     public required RunnerSettings User { get; init; }
 
     public required RunnerSettings Opponent { get; init; }

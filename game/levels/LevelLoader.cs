@@ -24,7 +24,15 @@ public static partial class LevelLoader
     public static LevelSet Load(string contentFolder)
     {
         var design = DesignValuesLoader.Load(Path.Combine(contentFolder, DesignValues.FileName));
-        return new LevelSet(design, LoadLevels(Path.Combine(contentFolder, LevelsFolderName), design));
+        var themePath = Path.Combine(contentFolder, ThemeLoader.FileName);
+        // A content folder without themes.json plays every level in the default look.
+        var themes = File.Exists(themePath) ? ThemeLoader.Load(themePath) : new LevelSet(design, []).Themes;
+        var levels = LoadLevels(Path.Combine(contentFolder, LevelsFolderName), design);
+        var problems = levels.Where(l => !themes.ContainsKey(l.Theme))
+            .Select(l => new LevelProblem(l.File, "theme", $"there is no theme \"{l.Theme}\"; the themes are {string.Join(", ", themes.Keys.Order(StringComparer.Ordinal))}"))
+            .ToList();
+        if (problems.Count > 0) throw new LevelFileException(problems);
+        return new LevelSet(design, levels) { Themes = themes };
     }
 
     /// <summary>Reads every level file of <paramref name="levelsFolder"/>, sorted by level number.</summary>

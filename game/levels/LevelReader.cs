@@ -9,7 +9,7 @@ namespace LobLanes.Game.Levels;
 /// </summary>
 internal sealed class LevelReader
 {
-    private static readonly string[] TopFields = ["level", "note", "user", "opponent", "lanes", "finishZ", "levelEndZ", "rewardWallZ"];
+    private static readonly string[] TopFields = ["level", "note", "theme", "user", "opponent", "lanes", "finishZ", "levelEndZ", "rewardWallZ"];
     private static readonly string[] UserFields = ["initialSpeed"];
     private static readonly string[] OpponentFields = ["initialSpeed", "ballReadyDelay", "sensingRange", "sensingOffset", "targetShift"];
     private static readonly string[] LaneNames = ["user", "opponent"];
@@ -60,6 +60,7 @@ internal sealed class LevelReader
 
         var number = top.Integer("level");
         var note = top.Text("note", required: false) ?? "";
+        var theme = top.Text("theme", required: false) ?? ThemeData.DefaultName;
         var user = ReadUser(top.Object("user", required: false));
         var opponent = ReadOpponent(top.Object("opponent", required: false));
         var lanes = top.Object("lanes");
@@ -83,6 +84,7 @@ internal sealed class LevelReader
             Number = number.Value,
             File = sink.File,
             Note = note,
+            Theme = theme,
             User = user,
             Opponent = opponent,
             UserLane = userLane,

@@ -26,18 +26,19 @@ public static class PlaySceneBuilder
         var clock = Stopwatch.StartNew();
         var design = levels.Design;
         SceneLayers.Apply();
-        BuildSurroundings();
 
         // The level controller repairs a stored 0 to 1 on its first frame and plays the nearest environment for
         // a number outside the list; the runners are built for that same level.
         int number = Math.Clamp(Math.Max(1, Prefs.GetInt(PrefKeys.GAME_LEVEL)), 1, levels.Levels.Count);
         var level = levels.Level(number);
+        var theme = levels.ThemeOf(level);
+        BuildSurroundings(theme);
         // This attempt's opponent, drawn from the level's ranges with the game's random numbers.
         var opponent = OpponentDraw.Draw(level, () => GameRandom.Value);
         var environments = new SceneObject[levels.Levels.Count];
         for (int k = 1; k <= environments.Length; k++)
-            environments[k - 1] = k == number ? TrackBuilder.Build(design, level, opponent)
-                : BuildEveryLevel ? TrackBuilder.Build(design, levels.Level(k)) : TrackBuilder.Placeholder(k);
+            environments[k - 1] = k == number ? TrackBuilder.Build(design, level, opponent, theme)
+                : BuildEveryLevel ? TrackBuilder.Build(design, levels.Level(k), levels.ThemeOf(levels.Level(k))) : TrackBuilder.Placeholder(k);
 
         var rig = RunnerBuilder.Build(design, level, opponent);
 
@@ -52,7 +53,7 @@ public static class PlaySceneBuilder
         recentre.pivot = rig.AimPivot;
         recentre.launchPoint = rig.LaunchPoint;
 
-        area.All_SkyBox = Skies.CreateAll();
+        area.All_SkyBox = Skies.For(theme);
         area.Touch_Disable_Obj = ui.TouchBlocker;
         area.Swipe_Tutorial_Obj = ui.SwipeHint;
         area.Diamond_Anim_Obj_Home_SC = ui.DiamondFlyIn;
@@ -106,15 +107,16 @@ public static class PlaySceneBuilder
                  $"ball every {opponent.BallReadyDelay:0.00} s, sensing {opponent.SensingRange:0.0} from {opponent.SensingOffset:0.0}");
     }
 
-    static void BuildSurroundings()
+    /// <summary>Light, fog, the first sky and the ground of the played level's theme.</summary>
+    static void BuildSurroundings(ThemeData theme)
     {
         var rs = World.Require().RenderSettings;
-        rs.AmbientColor = new Color(0.46f, 0.48f, 0.58f);
+        rs.AmbientColor = ThemeArt.ColorOf(theme.Ambient);
         rs.Fog = true;
-        rs.FogColor = new Color(0.80f, 0.88f, 0.98f);
+        rs.FogColor = ThemeArt.ColorOf(theme.Fog);
         rs.FogStart = 45f;
         rs.FogEnd = 140f;
-        rs.Skybox = Skies.CreateAll()[0];
+        rs.Skybox = Skies.Create(theme.Skies[0]);
 
         var sun = new SceneObject("Sun");
         sun.Transform.LocalEulerAngles = new Vector3(50f, -30f, 0f);
@@ -122,7 +124,7 @@ public static class PlaySceneBuilder
         light.Color = new Color(1f, 0.96f, 0.88f);
         light.Intensity = 0.85f;
 
-        var ground = TrackArt.Ground(null, 600f);
+        var ground = TrackArt.Ground(null, 600f, ThemeArt.MaterialsOf(theme).Ground);
         ground.Transform.Position = new Vector3(0f, 0f, 150f);
         // A floor under everything, so a ball that falls between the lanes lands instead of falling for ever.
         var floor = new SceneObject("Ground floor");

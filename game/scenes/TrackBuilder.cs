@@ -23,24 +23,27 @@ public sealed partial class TrackBuilder
     readonly DesignValues design;
     readonly LevelData level;
     readonly OpponentDraw? opponent;
+    readonly ThemeData theme;
     readonly Dictionary<(LaneSide, string), ObstacleSystem> sections = new();
     Transform root = null!;
 
-    TrackBuilder(DesignValues design, LevelData level, OpponentDraw? opponent)
+    TrackBuilder(DesignValues design, LevelData level, OpponentDraw? opponent, ThemeData? theme)
     {
         this.design = design;
         this.level = level;
         this.opponent = opponent;
+        this.theme = theme ?? ThemeData.Default;
     }
 
     TrackLayout Track => design.Track;
     ObstacleValues Obstacles => design.Obstacles;
 
     /// <summary>Level <paramref name="level"/>'s environment, under no parent, switched off.</summary>
-    public static SceneObject Build(DesignValues design, LevelData level) => new TrackBuilder(design, level, null).Build();
+    public static SceneObject Build(DesignValues design, LevelData level, ThemeData? theme = null) => new TrackBuilder(design, level, null, theme).Build();
 
     /// <summary>The environment for one attempt: the opponent's targets stand where <paramref name="opponent"/> moved them.</summary>
-    public static SceneObject Build(DesignValues design, LevelData level, OpponentDraw opponent) => new TrackBuilder(design, level, opponent).Build();
+    public static SceneObject Build(DesignValues design, LevelData level, OpponentDraw opponent, ThemeData? theme = null) =>
+        new TrackBuilder(design, level, opponent, theme).Build();
 
     /// <summary>An empty environment object that stands in for a level that is not built in this load.</summary>
     public static SceneObject Placeholder(int number)
@@ -75,6 +78,7 @@ public sealed partial class TrackBuilder
         BuildFinish();
         BuildLevelEnd();
         BuildRewardWall();
+        ThemeArt.Decorations(root, theme, -8f, far + 30f, level.Number);
         return env;
     }
 
@@ -84,14 +88,16 @@ public sealed partial class TrackBuilder
         const float start = -12f;
         var lane = new SceneObject(side == LaneSide.User ? "User lane" : "Opponent lane", root);
         lane.Transform.LocalPosition = new Vector3(x, 0f, start);
-        TrackArt.Floor(lane.Transform, side == LaneSide.User, Track.LaneWidth, far - start);
+        var looks = ThemeArt.MaterialsOf(theme);
+        TrackArt.Floor(lane.Transform, side == LaneSide.User, Track.LaneWidth, far - start,
+            material: side == LaneSide.User ? looks.UserLane : looks.OpponentLane);
         var floor = lane.AddComponent<BoxCollider>();
         floor.Center = new Vector3(0f, -0.5f, (far - start) / 2f);
         floor.Size = new Vector3(Track.LaneWidth, 1f, far - start);
 
         // The rail runs on the outer edge; between the lanes the floor is left open.
         float outer = Math.Sign(x == 0f ? 1f : x) * (Track.LaneWidth / 2f + 0.15f);
-        var rail = TrackArt.Rail(lane.Transform, far - start);
+        var rail = TrackArt.Rail(lane.Transform, far - start, material: looks.Rail);
         rail.Transform.LocalPosition = new Vector3(outer, 0f, 0f);
     }
 

@@ -1,0 +1,70 @@
+namespace LobLanes.Game.Art;
+
+/// <summary>The pictures of the themes, made by code once per process and shared: lane floors in a theme's colour, stars, lit windows.</summary>
+public static class ThemeTextures
+{
+    static readonly Dictionary<string, Texture2D> cache = new(StringComparer.Ordinal);
+    static readonly object gate = new();
+
+    static Texture2D Cached(string name, Func<Texture2D> make)
+    {
+        lock (gate)
+        {
+            if (!cache.TryGetValue(name, out var t))
+            {
+                t = make();
+                t.Name = name;
+                cache[name] = t;
+            }
+            return t;
+        }
+    }
+
+    /// <summary>A lane floor like the default one, in <paramref name="baseColor"/>: edge lines, a soft wave, a dashed middle line.</summary>
+    public static Texture2D LaneFloor(Color baseColor) => Cached($"Lane {baseColor.R:0.000} {baseColor.G:0.000} {baseColor.B:0.000}", () =>
+    {
+        var t = new Texture2D(64, 64) { Wrap = TextureWrap.Repeat };
+        t.Paint((x, y) =>
+        {
+            float u = (x + 0.5f) / 64f, v = (y + 0.5f) / 64f;
+            var c = baseColor;
+            float edge = MathF.Min(u, 1f - u);
+            if (edge < 0.07f) return Palette.LaneLine;
+            if (edge < 0.1f) return c * 0.88f;
+            float tile = 0.5f + 0.5f * MathF.Cos(v * MathF.Tau);
+            c = Color.Lerp(c, c * 0.93f, tile);
+            if (MathF.Abs(u - 0.5f) < 0.035f && v < 0.5f) return Color.Lerp(c, Palette.LaneLine, 0.75f);
+            return c.WithAlpha(1f);
+        });
+        return t;
+    });
+
+    /// <summary>A sky panorama of small stars on clear, strongest high up.</summary>
+    public static Texture2D Stars(int seed) => Cached($"Stars {seed}", () =>
+    {
+        const int w = 256, h = 64;
+        var rng = new Random(seed);
+        var stars = new HashSet<(int, int)>();
+        for (int i = 0; i < 160; i++) stars.Add((rng.Next(w), 30 + rng.Next(h - 30)));
+        var t = new Texture2D(w, h) { Wrap = TextureWrap.Repeat };
+        t.Paint((x, y) => stars.Contains((x, y)) ? new Color(1f, 1f, 0.92f, 0.5f + 0.5f * (y - 30) / (h - 30f)) : new Color(1f, 1f, 1f, 0f));
+        return t;
+    });
+
+    /// <summary>A tower's face: rows of windows, some lit warm, most dark, on <paramref name="wall"/>.</summary>
+    public static Texture2D Windows(int seed) => Cached($"Windows {seed}", () =>
+    {
+        var rng = new Random(seed);
+        var lit = new bool[8, 16];
+        for (int i = 0; i < 8; i++) for (int j = 0; j < 16; j++) lit[i, j] = rng.NextDouble() < 0.35;
+        var t = new Texture2D(64, 128) { Wrap = TextureWrap.Repeat };
+        t.Paint((x, y) =>
+        {
+            int cx = x / 8, cy = y / 8;
+            bool window = x % 8 is >= 2 and <= 5 && y % 8 is >= 2 and <= 5;
+            if (!window) return new Color(0.16f, 0.18f, 0.26f);
+            return lit[cx, cy] ? new Color(1f, 0.86f, 0.48f) : new Color(0.09f, 0.10f, 0.16f);
+        });
+        return t;
+    });
+}
