@@ -39,6 +39,27 @@ public static class ThemeTextures
         return t;
     });
 
+    /// <summary>
+    /// The board in front of a speed pad: what the pad does, in words, so that colour is not the only cue:
+    /// "SPEED PAD", "RED = SLOW" on a red band, "GREEN = FAST" on a green band.
+    /// </summary>
+    public static Texture2D PadBoard => Cached("Pad board", () =>
+    {
+        const int w = 160, h = 80;
+        var t = new Texture2D(w, h) { Wrap = TextureWrap.Clamp };
+        t.Paint((x, y) =>
+        {
+            if (x < 3 || y < 3 || x >= w - 3 || y >= h - 3) return Palette.Ink;
+            if (y >= 54) return Palette.HazardYellow;
+            if (y >= 29) return Palette.StopRed;
+            return Palette.GoGreenDark;
+        });
+        PixelFont.DrawCentred(t, "SPEED PAD", w / 2, 66, 2, Palette.Ink);
+        PixelFont.DrawCentred(t, "RED = SLOW", w / 2, 41, 2, Color.White);
+        PixelFont.DrawCentred(t, "GREEN = FAST", w / 2, 16, 2, Color.White);
+        return t;
+    });
+
     /// <summary>A sky panorama of small stars on clear, strongest high up.</summary>
     public static Texture2D Stars(int seed) => Cached($"Stars {seed}", () =>
     {

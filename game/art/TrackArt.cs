@@ -132,6 +132,18 @@ public static partial class TrackArt
         return r;
     }
 
+    /// <summary>The board in front of a speed pad: a plate on a post, facing -z, its foot at <paramref name="position"/>.</summary>
+    public static SceneObject PadBoard(Transform parent, Vector3 position, string name = "Pad board")
+    {
+        var mats = Materials.Current;
+        var root = new SceneObject(name, parent) { Tag = "Particle" };
+        root.Transform.LocalPosition = position;
+        Primitives.Create(PrimitiveKind.Cylinder, "Board post", mats.SteelDark, root.Transform, new Vector3(0f, 0.9f, 0.05f), new Vector3(0.08f, 1.8f, 0.08f));
+        var plate = new Material("Pad board", Color.White) { MainTexture = ThemeTextures.PadBoard, MainTextureScale = Vector2.One, Shading = MaterialShading.Unlit };
+        Primitives.Create(PrimitiveKind.Quad, "Board", plate, root.Transform, new Vector3(0f, 2.1f, 0f), new Vector3(1.4f, 0.7f, 1f));
+        return root;
+    }
+
     // ---- helpers --------------------------------------------------------------------------------
 
     static SceneObject Mesh(string name, Mesh mesh, Material material, Transform? parent, Vector3 position, Vector3? scale = null)

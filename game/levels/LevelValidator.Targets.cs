@@ -22,6 +22,11 @@ internal sealed partial class LevelValidator
                 return;
             }
         }
+        if (s.Kind == SectionKind.SpeedPad && t.Position.Z > s.Z)
+        {
+            Add(p + ".z", $"a speed pad's target must stand before the pad (z {N(s.Z)} or less), where the runner can hit it before it runs onto the pad; it stands at z {N(t.Position.Z)}");
+            return;
+        }
         if (s.Lane == LaneSide.User) CheckUserReach(s, t);
         else CheckOpponentReach(s, t);
         CheckLink(s, t);
@@ -30,12 +35,28 @@ internal sealed partial class LevelValidator
     private static bool Inside(Vector3 p, Vector3 min, Vector3 max) =>
         p.X > min.X && p.X < max.X && p.Y > min.Y && p.Y < max.Y && p.Z > min.Z && p.Z < max.Z;
 
-    /// <summary>Where the runner is when it has to throw at this section's target: held at the stopper, or at a pad's start.</summary>
-    private float ThrowingZ(SectionData s) => s.Stopper is { } st ? geometry.HoldZ(st) : s.Z;
+    /// <summary>How far before a speed pad the runner should be able to throw at the pad's target.</summary>
+    public const float PadLead = 8f;
+
+    /// <summary>Where the runner is when it has to throw at this section's target: held at the stopper, or on its way to a pad.</summary>
+    private float ThrowingZ(SectionData s) => s.Stopper is { } st ? geometry.HoldZ(st) : MathF.Max(s.Z - PadLead, PreviousEnd(s));
+
+    /// <summary>Where the section before <paramref name="s"/> in its lane ends (0 for the first).</summary>
+    private float PreviousEnd(SectionData s)
+    {
+        var lane = level.Lane(s.Lane);
+        float end = 0f;
+        foreach (var other in lane)
+        {
+            if (ReferenceEquals(other, s)) break;
+            end = MathF.Max(end, other.End);
+        }
+        return end;
+    }
 
     private string Where(SectionData s) => s.Stopper is not null
         ? $"where the runner is held (z {N(ThrowingZ(s))})"
-        : $"the start of the pad (z {N(s.Z)})";
+        : $"on the way to the pad (z {N(ThrowingZ(s))})";
 
     private void CheckUserReach(SectionData s, TargetData t)
     {

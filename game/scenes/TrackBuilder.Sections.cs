@@ -81,6 +81,9 @@ public sealed partial class TrackBuilder
         Box(surface, new Vector3(0f, 1f, s.Length / 2f), new Vector3(Track.LaneWidth, 2f, s.Length), trigger: true);
         var section = AddSection(obj, s, parts, pad);
         pad.obstacleSystem = section;
+        // A board on the lane's outer side, before the pad, says what the pad does.
+        float outer = Math.Sign(Track.LaneX(s.Lane) == 0f ? 1f : Track.LaneX(s.Lane)) * (Track.LaneWidth / 2f + 1.5f);
+        TrackArt.PadBoard(obj.Transform, new Vector3(outer, 0f, -4f));
     }
 
     void BuildCrusher(SectionData s)

@@ -11,6 +11,8 @@ public class AutoplaySwitchTests
     [InlineData(AutoplayMode.Idle, "--autoplay=idle", "--headless")]
     [InlineData(AutoplayMode.Idle, "--headless", "--autoplay", "idle", "--frames", "3")]
     [InlineData(AutoplayMode.Off, "--headless")]
+    [InlineData(AutoplayMode.Novice, "--autoplay", "novice")]
+    [InlineData(AutoplayMode.Novice, "--autoplay=novice", "--headless")]
     public void The_autoplay_switch_takes_an_optional_idle(AutoplayMode expected, params string[] args)
     {
         var r = CommandLine.Parse(args);

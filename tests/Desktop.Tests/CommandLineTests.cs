@@ -34,6 +34,14 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_balance_run_takes_its_races_a_level_a_seed_and_jobs()
+    {
+        var r = CommandLine.Parse(new[] { "--headless", "--balance", "20", "--jobs=6", "--level", "3", "--seed", "4", "--summary", "b.json" });
+        Assert.True(r.Ok, r.Error);
+        Assert.Equal((20, 6, 3, 4), (r.Options!.Balance, r.Options.Jobs, r.Options.Level, r.Options.Seed));
+    }
+
+    [Fact]
     public void A_value_may_follow_an_equals_sign()
     {
         var r = CommandLine.Parse(new[] { "--frames=5", "--headless", "--fixed-dt=0.5" });
@@ -62,6 +70,11 @@ public class CommandLineTests
     [InlineData("takes no value", "--reset=yes")]
     [InlineData("given twice", "--seed", "1", "--seed", "2")]
     [InlineData("cannot be combined", "--headless", "--screenshot", "x.png")]
+    [InlineData("at least 1", "--headless", "--balance", "0")]
+    [InlineData("give '--headless' too", "--balance", "20")]
+    [InlineData("cannot be combined with '--autoplay'", "--headless", "--balance", "2", "--autoplay")]
+    [InlineData("belongs to '--balance'", "--headless", "--jobs", "4")]
+    [InlineData("at least 1", "--headless", "--balance", "2", "--jobs", "0")]
     public void Bad_switches_are_refused_with_a_reason(string reason, params string[] args)
     {
         var r = CommandLine.Parse(args);

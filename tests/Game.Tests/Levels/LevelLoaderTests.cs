@@ -13,6 +13,7 @@ public sealed class LevelLoaderTests : IDisposable
         var shipped = LevelLoader.DefaultContentFolder;
         Directory.CreateDirectory(Path.Combine(content, LevelLoader.LevelsFolderName));
         File.Copy(Path.Combine(shipped, DesignValues.FileName), Path.Combine(content, DesignValues.FileName));
+        File.Copy(Path.Combine(shipped, ThemeLoader.FileName), Path.Combine(content, ThemeLoader.FileName));
         foreach (var f in Directory.GetFiles(Path.Combine(shipped, LevelLoader.LevelsFolderName), "*.json"))
             File.Copy(f, Path.Combine(content, LevelLoader.LevelsFolderName, Path.GetFileName(f)));
     }
@@ -45,6 +46,44 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.Equal("lanes.user[0].kind", e.Field);
         Assert.StartsWith("level07.json: lanes.user[0].kind: unknown kind \"dor\"", e.Message);
         Assert.All(e.Problems, p => Assert.Equal("level07.json", p.File));
+    }
+
+    [Fact]
+    public void Every_level_plays_in_a_theme_that_exists_and_the_shipped_levels_use_five()
+    {
+        var set = LevelLoader.Load(content);
+
+        Assert.All(set.Levels, l => Assert.Same(set.Themes[l.Theme], set.ThemeOf(l)));
+        Assert.True(set.Levels.Select(l => l.Theme).Distinct().Count() >= 5);
+        // Bands: a theme once left does not come back.
+        var order = set.Levels.Select(l => l.Theme).Where((t, i) => i == 0 || set.Levels[i - 1].Theme != t).ToList();
+        Assert.Equal(order.Distinct().Count(), order.Count);
+    }
+
+    [Fact]
+    public void A_level_naming_an_unknown_theme_is_refused()
+    {
+        var path = LevelFile("level07.json");
+        File.WriteAllText(path, System.Text.RegularExpressions.Regex.Replace(File.ReadAllText(path), "\"theme\": \"[a-z]+\"", "\"theme\": \"jungle\""));
+
+        var e = Refusal();
+
+        Assert.Equal("level07.json: theme: there is no theme \"jungle\"; the themes are city, desert, meadow, snow, volcano", e.Message);
+    }
+
+    [Theory]
+    [InlineData("\"ground\": \"#73c261\"", "\"ground\": \"green\"", "meadow.ground: a colour is written \"#rrggbb\", not \"green\"")]
+    [InlineData("\"decorations\": \"cacti\"", "\"decorations\": \"camels\"", "desert.decorations: unknown value \"camels\"")]
+    [InlineData("\"skies\": [\"night\", \"dusk\"]", "\"skies\": [\"night\", \"aurora\"]", "city.skies[1]: there is no sky \"aurora\"")]
+    [InlineData("\"skies\": [\"ember\", \"dusk\"]", "\"skies\": []", "volcano.skies: list at least one sky")]
+    public void A_bad_theme_is_refused_naming_its_field(string from, string to, string problem)
+    {
+        var path = Path.Combine(content, ThemeLoader.FileName);
+        var text = File.ReadAllText(path);
+        Assert.Contains(from, text);
+        File.WriteAllText(path, text.Replace(from, to));
+
+        Assert.Contains("themes.json: " + problem, Refusal().Message);
     }
 
     [Fact]

@@ -68,6 +68,15 @@ public class LevelValidationTests
         ["lanes out of order"] = l => LevelFixtures.Lane(l, "user").Insert(0, JsonNode.Parse(
             """{ "id": "u0", "kind": "climb", "z": 30, "length": 2 }""")),
         ["lane is not a list"] = l => l["lanes"]!["user"] = "door",
+        ["range written backwards"] = l => l["opponent"]!["initialSpeed"] = JsonNode.Parse("[3.4, 3.1]"),
+        ["range of three numbers"] = l => l["opponent"]!["initialSpeed"] = JsonNode.Parse("[3, 3.2, 3.4]"),
+        ["delay range reaching too low"] = l => l["opponent"]!["ballReadyDelay"] = JsonNode.Parse("[0.5, 1.5]"),
+        ["shortest sensing misses the target"] = l => l["opponent"]!["sensingRange"] = JsonNode.Parse("[6, 8]"),
+        ["sensing volume starting too far ahead"] = l => l["opponent"]!["sensingOffset"] = JsonNode.Parse("[0, 4]"),
+        ["target shifted out of sight"] = l => l["opponent"]!["targetShift"] = JsonNode.Parse("[0, 1.5]"),
+        ["unknown opponent knob"] = l => l["opponent"]!["aimError"] = 2,
+        ["pad target on the pad"] = l => LevelFixtures.Lane(l, "user").Add(JsonNode.Parse(
+            """{ "id": "u2", "kind": "speedPad", "z": 26, "length": 8, "state": "red", "targets": [ { "kind": "plain", "x": 1.6, "y": 1.5, "z": 6 } ] }""")),
     };
 
     [Theory]
@@ -109,6 +118,14 @@ public class LevelValidationTests
     [InlineData("glass with too many panes", "lanes.user[0].panes", "must lie from 1 to 6, not 9")]
     [InlineData("lanes out of order", "lanes.user[1].z", "must follow one another along the lane in order")]
     [InlineData("lane is not a list", "lanes.user", "must be a list [ ... ], not the text \"door\"")]
+    [InlineData("range written backwards", "opponent.initialSpeed", "the range [3.4, 3.1] runs backwards")]
+    [InlineData("range of three numbers", "opponent.initialSpeed", "must be a number or a range of two numbers [min, max]")]
+    [InlineData("delay range reaching too low", "opponent.ballReadyDelay", "would flip the section back to red")]
+    [InlineData("shortest sensing misses the target", "lanes.opponent[0].targets[0].z", "beyond its sensing range of 6 (the shortest opponent.sensingRange)")]
+    [InlineData("sensing volume starting too far ahead", "opponent.sensingOffset", "must lie from -3 to 3 units, not [0, 4]")]
+    [InlineData("target shifted out of sight", "lanes.opponent[0].targets[0].z", "the target moved 1.5 along the lane (opponent.targetShift)")]
+    [InlineData("unknown opponent knob", "opponent.aimError", "unknown field")]
+    [InlineData("pad target on the pad", "lanes.user[1].targets[0].z", "a speed pad's target must stand before the pad (z 26 or less)")]
     public void A_bad_level_is_refused_naming_its_field_and_problem(string mutation, string field, string problem)
     {
         Assert.Empty(LevelFixtures.Read(LevelFixtures.BaseJson).Problems);

@@ -147,9 +147,11 @@ public class PlaySceneTests
         var refs = rig.ReachPlayScene();
         Assert.Equal(level, refs.Level.Number);
         Assert.True(refs.Environments[level - 1].ActiveSelf);
-        Assert.Equal(refs.Level.Opponent.InitialSpeed, refs.Rig.Opponent.initialSpeed);
-        Assert.Equal(refs.Level.Opponent.BallReadyDelay, refs.Rig.Opponent.ballReadyDelay);
-        Assert.Equal(refs.Level.Opponent.SensingRange, refs.Rig.Shooter.GetComponent<BoxCollider>()!.Size.Z, 3);
+        // The opponent's values are this attempt's draw from the level's ranges (OpponentDrawSceneTests).
+        Assert.Equal(refs.Opponent.InitialSpeed, refs.Rig.Opponent.initialSpeed);
+        Assert.Equal(refs.Opponent.BallReadyDelay, refs.Rig.Opponent.ballReadyDelay);
+        Assert.Equal(refs.Opponent.SensingRange, refs.Rig.Shooter.GetComponent<BoxCollider>()!.Size.Z, 3);
+        Assert.InRange(refs.Opponent.InitialSpeed, refs.Level.Opponent.Ranges!.InitialSpeed.Min, refs.Level.Opponent.Ranges.InitialSpeed.Max);
         Assert.Equal("LEVEL " + level, refs.Ui.HomeLevel.Content);
     }
 
