@@ -138,9 +138,9 @@ public static partial class TrackArt
         var mats = Materials.Current;
         var root = new SceneObject(name, parent) { Tag = "Particle" };
         root.Transform.LocalPosition = position;
-        Primitives.Create(PrimitiveKind.Cylinder, "Board post", mats.SteelDark, root.Transform, new Vector3(0f, 0.9f, 0.05f), new Vector3(0.08f, 1.8f, 0.08f));
+        Primitives.Create(PrimitiveKind.Cylinder, "Board post", mats.SteelDark, root.Transform, new Vector3(0f, 0.95f, 0.05f), new Vector3(0.08f, 1.9f, 0.08f));
         var plate = new Material("Pad board", Color.White) { MainTexture = ThemeTextures.PadBoard, MainTextureScale = Vector2.One, Shading = MaterialShading.Unlit };
-        Primitives.Create(PrimitiveKind.Quad, "Board", plate, root.Transform, new Vector3(0f, 2.1f, 0f), new Vector3(1.4f, 0.7f, 1f));
+        Primitives.Create(PrimitiveKind.Quad, "Board", plate, root.Transform, new Vector3(0f, 2.3f, 0f), new Vector3(1.9f, 0.95f, 1f));
         return root;
     }
 

@@ -60,45 +60,77 @@ internal sealed partial class LevelValidator
 
     private void CheckUserReach(SectionData s, TargetData t)
     {
+        if (s.Stopper is not null || s.Kind != SectionKind.SpeedPad)
+        {
+            CheckUserReach(s, t, ThrowingZ(s), Where(s), Add);
+            return;
+        }
+        // A pad's target may be hit from anywhere on the way to the pad: from a little before it, from the end of
+        // the section before it, or from where the runner is held at that section.
+        List<(string Field, string Problem)>? first = null;
+        foreach (var z in PadThrowingPoints(s))
+        {
+            var problems = new List<(string, string)>();
+            CheckUserReach(s, t, z, $"on the way to the pad (z {N(z)})", (f, m) => problems.Add((f, m)));
+            if (problems.Count == 0) return;
+            first ??= problems;
+        }
+        foreach (var (f, m) in first!) Add(f, m);
+    }
+
+    private IEnumerable<float> PadThrowingPoints(SectionData s)
+    {
+        yield return ThrowingZ(s);
+        SectionData? previous = null;
+        foreach (var other in level.Lane(s.Lane))
+        {
+            if (ReferenceEquals(other, s)) break;
+            previous = other;
+        }
+        if (previous is { Stopper: { } st }) yield return geometry.HoldZ(st);
+    }
+
+    private void CheckUserReach(SectionData s, TargetData t, float fromZ, string where, Action<string, string> add)
+    {
         var p = t.Path;
         var aim = design.Aim;
         var track = design.Track;
         var band = OpponentBand();
         if (t.Position.X > band.Min - track.TargetRadius && t.Position.X < band.Max + track.TargetRadius && t.Position.Y <= design.Shooter.SensingHeight)
         {
-            Add(p + ".x", $"the target stands at x {N(t.Position.X)}, inside the opponent's sensing band (x {N(band.Min)} to {N(band.Max)}): the opponent would throw at the user's target");
+            add(p + ".x", $"the target stands at x {N(t.Position.X)}, inside the opponent's sensing band (x {N(band.Min)} to {N(band.Max)}): the opponent would throw at the user's target");
             return;
         }
-        var from = geometry.UserLaunchPoint(ThrowingZ(s));
+        var from = geometry.UserLaunchPoint(fromZ);
         var d = t.Position - from;
         if (d.Z < aim.MinThrowDistance)
         {
-            Add(p + ".z", $"the target is {N(d.Z)} units ahead of the launch point from {Where(s)}; it must be at least {N(aim.MinThrowDistance)} ahead");
+            add(p + ".z", $"the target is {N(d.Z)} units ahead of the launch point from {where}; it must be at least {N(aim.MinThrowDistance)} ahead");
             return;
         }
         if (d.Z > aim.MaxThrowDistance)
         {
-            Add(p + ".z", $"the target is {N(d.Z)} units ahead of the launch point from {Where(s)}; a throw reaches at most {N(aim.MaxThrowDistance)}");
+            add(p + ".z", $"the target is {N(d.Z)} units ahead of the launch point from {where}; a throw reaches at most {N(aim.MaxThrowDistance)}");
             return;
         }
         var yaw = ThrowGeometry.YawOf(d);
         if (yaw < aim.MinYaw || yaw > aim.MaxYaw)
         {
-            Add(p + ".x", $"the target is {Side(yaw)} of the throw from {Where(s)}; the aim reaches {N(-aim.MinYaw)} degrees left and {N(aim.MaxYaw)} right");
+            add(p + ".x", $"the target is {Side(yaw)} of the throw from {where}; the aim reaches {N(-aim.MinYaw)} degrees left and {N(aim.MaxYaw)} right");
             return;
         }
         var elevation = ThrowGeometry.ElevationOf(d);
         if (elevation < aim.MinElevation || elevation > aim.MaxElevation)
         {
             var way = elevation > 0 ? $"{Deg(elevation)} degrees up" : $"{Deg(-elevation)} degrees down";
-            Add(p + ".y", $"the throw from {Where(s)} would have to go {way}; the aim reaches {N(aim.MaxElevation)} up and {N(-aim.MinElevation)} down");
+            add(p + ".y", $"the throw from {where} would have to go {way}; the aim reaches {N(aim.MaxElevation)} up and {N(-aim.MinElevation)} down");
             return;
         }
         foreach (var other in level.UserLane)
         {
             if (geometry.ObstacleBox(other) is { } box && ThrowGeometry.SegmentHitsBox(from, t.Position, box.Min, box.Max))
             {
-                Add(p, $"the throw from {Where(s)} to the target passes through the obstacle of {other.Path} (\"{other.Id}\"); put the target beside the lane or in front of that section");
+                add(p, $"the throw from {where} to the target passes through the obstacle of {other.Path} (\"{other.Id}\"); put the target beside the lane or in front of that section");
                 return;
             }
         }
