@@ -43,7 +43,7 @@ internal sealed class MainLoop
 
     public int RunWindowed()
     {
-        using var window = GameWindow.Open(app.ProductName, world.Log);
+        using var window = GameWindow.Open(app.ProductName, world.Log, WindowPlacement.PathIn(app.PersistentDataPath));
         if (window == null) return 1;
         using var audio = AudioOutput.Open(world.Log);
         world.Audio.Output = audio.Output;
