@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Diagnostics;
 
 namespace LobLanes.Desktop;
@@ -106,7 +107,23 @@ internal sealed class MainLoop
             interrupted = true;
         };
         Console.CancelKeyPress += handler;
-        return new Unhook(() => Console.CancelKeyPress -= handler);
+        // A polite kill (a logout, a window manager ending the session) ends the game the same way, after the
+        // frame in hand: preferences are written and the window remembers its place.
+        PosixSignalRegistration? term = null;
+        try
+        {
+            term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx =>
+            {
+                ctx.Cancel = true;
+                interrupted = true;
+            });
+        }
+        catch (PlatformNotSupportedException) { }
+        return new Unhook(() =>
+        {
+            Console.CancelKeyPress -= handler;
+            term?.Dispose();
+        });
     }
 
     sealed class Unhook(Action undo) : IDisposable
