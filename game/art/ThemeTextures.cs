@@ -72,7 +72,7 @@ public static class ThemeTextures
         return t;
     });
 
-    /// <summary>A tower's face: rows of windows, some lit warm, most dark, on <paramref name="wall"/>.</summary>
+    /// <summary>A tower's face: rows of windows, some lit warm, most dark.</summary>
     public static Texture2D Windows(int seed) => Cached($"Windows {seed}", () =>
     {
         var rng = new Random(seed);
