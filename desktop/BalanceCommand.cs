@@ -131,7 +131,7 @@ internal sealed class BalanceCommand
         start.FileName = self;
         // Started through "dotnet LobLanes.Desktop.dll": the worker needs the assembly too.
         if (Path.GetFileNameWithoutExtension(self) == "dotnet")
-            start.ArgumentList.Add(typeof(BalanceCommand).Assembly.Location);
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "LobLanes.Desktop.dll"));
         foreach (var a in new[] { "--headless", "--balance", times.ToString(CultureInfo.InvariantCulture),
                      "--level", level.ToString(CultureInfo.InvariantCulture), "--seed", Seed.ToString(CultureInfo.InvariantCulture),
                      "--fixed-dt", FrameSeconds.ToString("R", CultureInfo.InvariantCulture), "--summary", summary })
