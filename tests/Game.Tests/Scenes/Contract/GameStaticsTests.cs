@@ -41,6 +41,7 @@ public class GameStaticsTests
         (typeof(Palette), ["RewardZones"], "the reward wall's zone colours: a constant table"),
         (typeof(BallModel), ["colors"], "the balls' colours: a constant table"),
         (typeof(BatModel), ["designs"], "the bats' designs: a constant table"),
+        (typeof(GameIcon), ["Sizes"], "the icon sizes a desktop asks for: a constant list"),
         (typeof(RunnerSkins), ["all"], "the runner skins: a constant table of immutable skins"),
         (typeof(RunnerClips), ["Names"], "clip names: a constant list"),
         (typeof(DoorClips), ["Names", "openCurve", "closeCurve"], "clip names and the door's curves: constants, only evaluated"),
