@@ -19,7 +19,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: LobLanes.Desktop [--data-dir DIR] [--level N] [--reset] [--seed N] [--frames N] " +
-        "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--autoplay [idle|novice]] [--balance N [--jobs J]] [--help] [--version]";
+        "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--autoplay [idle|novice]] [--balance N [--jobs J]] [--scene NAME] [--help] [--version]";
 
     /// <summary>Every switch with its value's name and what it does: the help text and the parser read this table.</summary>
     internal static readonly (string Name, string Value, string Meaning)[] Switches =
@@ -36,6 +36,7 @@ public static class CommandLine
         ("--autoplay", "[idle|novice]", "a bot plays the user's side (idle: it never throws; novice: like a first-time player)"),
         ("--balance", "N", "with --headless: play every level (or --level) N times per bot and report the balance"),
         ("--jobs", "J", "with --balance: up to J worker processes at once"),
+        ("--scene", "NAME", "open a scene by name: Loading, PlayArea or a development scene (docs/scenes.md)"),
         ("--help", "", "print this help and exit"),
         ("--version", "", "print the version and exit"),
     };
@@ -178,6 +179,10 @@ public static class CommandLine
                        && float.IsFinite(dt) && dt > 0f && dt <= MaxFixedDt
                     ? (o with { FixedDt = dt }, null)
                     : (null, $"'{name}' wants seconds above 0 and at most {MaxFixedDt.ToString(CultureInfo.InvariantCulture)}, not '{value}'");
+            case "--scene":
+                return SceneCatalog.Contains(value)
+                    ? (o with { Scene = value }, null)
+                    : (null, $"'{name}' wants one of {string.Join(", ", SceneCatalog.Names)}, not '{value}'");
             default:
                 return (null, $"unknown switch '{name}'");
         }

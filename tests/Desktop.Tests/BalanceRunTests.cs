@@ -5,6 +5,7 @@ using LobLanes.Game.Autoplay;
 namespace LobLanes.Desktop.Tests;
 
 /// <summary>A small balance run (two levels, two attempts per bot) and the summary it writes.</summary>
+[Trait("Category", "Long")]
 public class BalanceRunTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using LobLanes.Game.Autoplay;
 namespace LobLanes.Game.Tests.AutoplayTests;
 
 /// <summary>The novice plays through the same pointer path as the expert, but slower and less exactly.</summary>
+[Trait("Category", "Long")]
 public class NoviceBotTests
 {
     [Fact]
