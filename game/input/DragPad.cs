@@ -159,7 +159,10 @@ public class DragPad : Behaviour,
         Sample(eventData.Position, eventData.Delta);
     }
 
-    public void OnPointerDown(PointerEventData eventData)
+    public void OnPointerDown(PointerEventData eventData) => Press();
+
+    /// <summary>A finger (or a held throw key) goes down on the pad: aiming pose up, the launcher aims.</summary>
+    internal void Press()
     {
         SceneObject.FindFirst<NewPlayerController>()?.touchDownfun();
         var launcher = SceneObject.FindFirst<LauncherFPS>();
@@ -189,6 +192,26 @@ public class DragPad : Behaviour,
     {
         Horizontal = 0f;
         Vertical = 0f;
+    }
+
+    /// <summary>
+    /// The outputs a finger moving steadily at <paramref name="padHeightsPerSecond"/> would give this frame (the
+    /// speed curve applied; a steady finger has long passed the rate limit, so it is not applied, and the next
+    /// finger sample is limited against its own last output as before). Keys and sticks aim through this. While
+    /// game time stands still nothing moves.
+    /// </summary>
+    internal void SteadyDrag(Vector2 padHeightsPerSecond)
+    {
+        if (!(GameTime.DeltaTime > 0f)) return;
+        Horizontal = SteadyOutput(padHeightsPerSecond.X);
+        Vertical = SteadyOutput(padHeightsPerSecond.Y);
+    }
+
+    /// <summary>The output of a finger moving steadily at <paramref name="padHeightsPerSecond"/> (signed).</summary>
+    internal float SteadyOutput(float padHeightsPerSecond)
+    {
+        float speed = padHeightsPerSecond * sensitivity;
+        return speed * GetMultiplier(speed);
     }
 
     // One sample: pixels (or stick units) to output units per second, curve, rate limit.

@@ -59,6 +59,9 @@ internal static class PlayUiBuilder
         pad.maxSpeed = 400f;
         pad.minMultiplier = 1f;
         pad.maxMiltiplier = 1.6f;
+        // The sticks aim through the race's device controls (DeviceAim); the pad's own stick path would fight them.
+        pad.GamePadHorizontal = InputMaster.GamePadAxis.None;
+        pad.GamePadVertical = InputMaster.GamePadAxis.None;
         pad.OnValidate();
         ui.DragPad = pad;
 
