@@ -17,7 +17,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: LobLanes.Desktop [--data-dir DIR] [--level N] [--reset] [--seed N] [--frames N] " +
-        "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--autoplay [idle]] [--help]";
+        "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--autoplay [idle|keyboard]] [--help]";
 
     /// <summary>Longest frame a fixed frame time may ask for: the engine clamps longer frames anyway.</summary>
     const float MaxFixedDt = 1f;
@@ -46,11 +46,12 @@ public static class CommandLine
 
             if (name == "--autoplay")
             {
-                // The bot's mode is an optional word: "--autoplay" plays, "--autoplay idle" never throws.
+                // The bot's mode is an optional word: "--autoplay" plays, "--autoplay idle" never throws,
+                // "--autoplay keyboard" plays on the keyboard.
                 string? mode = inlineValue;
-                if (mode == null && i + 1 < args.Count && args[i + 1] == "idle") mode = args[++i];
-                if (mode != null && mode != "idle") return Fail($"'--autoplay' takes nothing or 'idle', not '{mode}'");
-                o = o with { Autoplay = mode == null ? AutoplayMode.Play : AutoplayMode.Idle };
+                if (mode == null && i + 1 < args.Count && args[i + 1] is "idle" or "keyboard") mode = args[++i];
+                if (mode != null && mode is not ("idle" or "keyboard")) return Fail($"'--autoplay' takes nothing, 'idle' or 'keyboard', not '{mode}'");
+                o = o with { Autoplay = mode switch { null => AutoplayMode.Play, "keyboard" => AutoplayMode.Keyboard, _ => AutoplayMode.Idle } };
             }
             else if (TakesValue(name))
             {

@@ -63,11 +63,14 @@ public sealed class UINavigation
         return order;
     }
 
-    /// <summary>Where the focus ring goes, in screen pixels; false when there is nothing to ring.</summary>
+    /// <summary>
+    /// Where the focus ring goes, in screen pixels; false when there is nothing to ring, and while a claim has the
+    /// navigation keys (the keys do something else then, so a ring would mislead).
+    /// </summary>
     public bool TryGetFocusRect(out Rect rect)
     {
         rect = default;
-        if (!ShowsFocus) return false;
+        if (!ShowsFocus || Claimed()) return false;
         var f = Focused;
         if (f == null || f.Transform is not RectTransform rt) return false;
         rect = rt.GetScreenRect();
@@ -99,8 +102,7 @@ public sealed class UINavigation
             submit |= g.ButtonSouth.WasPressedThisFrame;
         }
         if (move == 0 && !submit) return;
-        foreach (var c in claims)
-            if (c.ClaimsNavigationKeys) return;
+        if (Claimed()) return;
 
         Collect();
         var current = Current();
@@ -124,6 +126,13 @@ public sealed class UINavigation
             try { current.OnSubmit(); }
             catch (Exception ex) { world.ReportException(ex, $"submit of {current}"); }
         }
+    }
+
+    bool Claimed()
+    {
+        foreach (var c in claims)
+            if (c.ClaimsNavigationKeys) return true;
+        return false;
     }
 
     Selectable? Current()
