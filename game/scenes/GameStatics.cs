@@ -16,5 +16,7 @@ internal static class GameStatics
         DrawTrajectory.Instance = null;
         InputMaster.DragPad.Horizontal = 0f;
         InputMaster.DragPad.Vertical = 0f;
+        InputMaster.LookAround.Horizontal = 0f;
+        InputMaster.LookAround.Vertical = 0f;
     }
 }
