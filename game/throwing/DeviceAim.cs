@@ -36,11 +36,11 @@ public sealed class DeviceAim : Behaviour, INavigationKeyClaim
 
     public bool ClaimsNavigationKeys => holding || PadReachable();
 
-    protected override void OnEnable() => World.Current?.UI.Navigation.AddClaim(this);
+    protected override void OnEnable() => SceneObject.World.UI.Navigation.AddClaim(this);
 
     protected override void OnDisable()
     {
-        World.Current?.UI.Navigation.RemoveClaim(this);
+        SceneObject.World.UI.Navigation.RemoveClaim(this);
         // The race screen went away under the held key: let go as a finger sliding off the pad would.
         if (holding) LetGo();
     }
@@ -64,7 +64,7 @@ public sealed class DeviceAim : Behaviour, INavigationKeyClaim
 
         if (!holding)
         {
-            if (!pressed || World.Require().UI.Navigation.UsedThisFrame || !PadReachable()) return;
+            if (!pressed || SceneObject.World.UI.Navigation.UsedThisFrame || !PadReachable()) return;
             // A finger already holds the pad: the key adds nothing.
             if (SceneObject.FindFirst<LauncherFPS>() is { touch: true }) return;
             holding = true;
@@ -108,7 +108,7 @@ public sealed class DeviceAim : Behaviour, INavigationKeyClaim
     bool PadReachable()
     {
         if (!IsActiveAndEnabled || pad == null || pad.Transform is not RectTransform rect) return false;
-        var ui = World.Require().UI;
+        var ui = SceneObject.World.UI;
         var hit = ui.Raycast(rect.GetScreenRect().Center);
         for (var t = hit?.Transform; t != null; t = t.Parent)
             if (t == pad.Transform) return true;
