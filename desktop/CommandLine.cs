@@ -19,7 +19,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: LobLanes.Desktop [--data-dir DIR] [--level N] [--reset] [--seed N] [--frames N] " +
-        "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--autoplay [idle|keyboard]] [--help] [--version]";
+        "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--autoplay [idle|keyboard]] [--scene NAME] [--help] [--version]";
 
     /// <summary>Every switch with its value's name and what it does: the help text and the parser read this table.</summary>
     internal static readonly (string Name, string Value, string Meaning)[] Switches =
@@ -34,6 +34,7 @@ public static class CommandLine
         ("--headless", "", "no window and no sound: the engine only"),
         ("--summary", "FILE", "write a JSON summary of the run on exit"),
         ("--autoplay", "[idle|keyboard]", "a bot plays the user's side (idle: it never throws; keyboard: it plays on the keys)"),
+        ("--scene", "NAME", "start a development scene instead of the game: " + string.Join(", ", LobLanes.Game.DevScenes.Names)),
         ("--help", "", "print this help and exit"),
         ("--version", "", "print the version and exit"),
     };
@@ -145,6 +146,10 @@ public static class CommandLine
                 return NonEmptyPath(value, out var shot) ? (o with { Screenshot = shot }, null) : (null, $"'{name}' needs a file name");
             case "--summary":
                 return NonEmptyPath(value, out var sum) ? (o with { Summary = sum }, null) : (null, $"'{name}' needs a file name");
+            case "--scene":
+                return LobLanes.Game.DevScenes.Builder(value) != null
+                    ? (o with { Scene = value }, null)
+                    : (null, $"'{name}' wants one of {string.Join(", ", LobLanes.Game.DevScenes.Names)}, not '{value}'");
             case "--level":
                 return TryInt(value, out int level) && level >= 1
                     ? (o with { Level = level }, null)

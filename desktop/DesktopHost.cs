@@ -57,7 +57,7 @@ public sealed class DesktopHost
         {
             try
             {
-                GameSetup.Install(world, new GameOptions { Autoplay = options.Autoplay, Level = options.Level, ContentFolder = options.ContentDir });
+                GameSetup.Install(world, new GameOptions { Autoplay = options.Autoplay, Level = options.Level, ContentFolder = options.ContentDir, Scene = options.Scene });
             }
             catch (LobLanes.Game.Levels.LevelFileException ex)
             {

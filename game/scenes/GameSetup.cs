@@ -29,6 +29,8 @@ public static class GameSetup
         GameStatics.Reset();
         GameArt.Install(world);
         BallTemplates.Register(world, levels.Design);
+        // A development scene goes first in the build list, so the host starts it instead of the loading scene.
+        if (options.Scene != null) world.AddScene(options.Scene, DevScenes.Builder(options.Scene) ?? throw new ArgumentException($"no development scene '{options.Scene}'", nameof(options)));
         world.AddScene(LoadingSceneName, LoadingSceneBuilder.Build);
         world.AddScene(PlaySceneName, () => PlaySceneBuilder.Build(levels));
         if (options.Level is int level) StartAtLevel(world, level);
