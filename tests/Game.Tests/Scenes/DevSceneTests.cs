@@ -43,7 +43,7 @@ public sealed class DevSceneTests : IDisposable
     {
         Start(LookAroundScene.Name);
         var input = new InputDriver(world);
-        input.WithTouchOnly().Frame();
+        input.WithMouse().WithKeyboard().Frame();
         var pad = (RectTransform)SceneObject.FindFirst<LookAround>()!.Transform;
         var centre = input.CenterOf(pad);
         var view = SceneObject.FindFirst<LookReadout>()!;
