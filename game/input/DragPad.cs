@@ -90,8 +90,14 @@ public class DragPad : Behaviour,
         _factor = heightPixels > 0f ? sensitivity / heightPixels : 0f;
     }
 
-    protected override void Start()
+    protected override void Start() => SampleDevices();
+
+    // Taken on the first frame and again whenever a device comes or goes (a gamepad plugged in mid-game counts).
+    DevicePresence _devices;
+
+    void SampleDevices()
     {
+        _devices = DevicePresence.Now;
         var mouse = Mouse.Current;
         var keyboard = Keyboard.Current;
         var gamepad = Gamepad.Current;
@@ -121,6 +127,7 @@ public class DragPad : Behaviour,
     // The gamepad stick, else the hovering mouse: at most one sample per frame.
     protected override void Update()
     {
+        if (DevicePresence.Now != _devices) SampleDevices();
         if (_hasGPad && (!_hasGamePadSwitch || _gamePadSwitch is not { IsPressed: true }))
         {
             float h = _hasGPadHorizontal ? Joystick.GetAxis(GamePadHorizontal)?.Value ?? 0f : 0f;

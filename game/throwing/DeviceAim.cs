@@ -13,9 +13,10 @@ namespace LobLanes.Game;
 /// <para>The devices are read as they are in each frame, so a gamepad plugged in or pulled out during the race
 /// counts from the next frame. It takes a press only while the pad is what a pointer at its centre would reach
 /// (no dialog over the race), and then claims the UI's navigation keys; a press the navigation used in the same
-/// frame (Enter on the Play button) is not also a throw.</para>
+/// frame (Enter on the Play button) is not also a throw. It reads the devices where a finger's notifications arrive
+/// (phase 2), so the aim turner and the launcher see a key exactly when they would see a finger.</para>
 /// </summary>
-public sealed class DeviceAim : Behaviour, INavigationKeyClaim
+public sealed class DeviceAim : Behaviour, INavigationKeyClaim, IDeviceInputHandler
 {
     /// <summary>The finger speed the aim keys stand for, in pad heights per second (about 45 degrees of aim a second).</summary>
     public const float SteadyHeightsPerSecond = 0.6f;
@@ -45,7 +46,8 @@ public sealed class DeviceAim : Behaviour, INavigationKeyClaim
         if (holding) LetGo();
     }
 
-    protected override void Update()
+    /// <summary>Phase 2, where a finger's press, drag and release arrive, so the aim turner and launcher see it this frame.</summary>
+    public void OnDeviceInput()
     {
         var keyboard = Keyboard.Current;
         var gamepad = Gamepad.Current;
