@@ -106,14 +106,20 @@ public sealed class DeviceAim : Behaviour, INavigationKeyClaim, IDeviceInputHand
         return length > 1f ? d / length : d;
     }
 
-    // What a pointer pressing the middle of the pad would reach: the pad, unless a dialog lies over it.
+    // What a pointer pressing the middle of the pad would reach: the pad, unless a dialog lies over it. Asked on key
+    // presses (and while the focus ring is drawn): worked out once a frame.
+    int reachableFrame = -1;
+    bool reachable;
+
     bool PadReachable()
     {
         if (!IsActiveAndEnabled || pad == null || pad.Transform is not RectTransform rect) return false;
-        var ui = SceneObject.World.UI;
-        var hit = ui.Raycast(rect.GetScreenRect().Center);
+        if (reachableFrame == GameTime.FrameCount) return reachable;
+        reachableFrame = GameTime.FrameCount;
+        reachable = false;
+        var hit = SceneObject.World.UI.Raycast(rect.GetScreenRect().Center);
         for (var t = hit?.Transform; t != null; t = t.Parent)
-            if (t == pad.Transform) return true;
-        return false;
+            if (t == pad.Transform) reachable = true;
+        return reachable;
     }
 }
