@@ -34,7 +34,7 @@ public static class CommandLine
         ("--headless", "", "no window and no sound: the engine only"),
         ("--summary", "FILE", "write a JSON summary of the run on exit"),
         ("--autoplay", "[idle|keyboard]", "a bot plays the user's side (idle: it never throws; keyboard: it plays on the keys)"),
-        ("--scene", "NAME", "start a development scene instead of the game: " + string.Join(", ", LobLanes.Game.DevScenes.Names)),
+        ("--scene", "NAME", "open a scene by name: Loading, PlayArea or a development scene (docs/scenes.md)"),
         ("--help", "", "print this help and exit"),
         ("--version", "", "print the version and exit"),
     };
@@ -146,10 +146,6 @@ public static class CommandLine
                 return NonEmptyPath(value, out var shot) ? (o with { Screenshot = shot }, null) : (null, $"'{name}' needs a file name");
             case "--summary":
                 return NonEmptyPath(value, out var sum) ? (o with { Summary = sum }, null) : (null, $"'{name}' needs a file name");
-            case "--scene":
-                return LobLanes.Game.DevScenes.Builder(value) != null
-                    ? (o with { Scene = value }, null)
-                    : (null, $"'{name}' wants one of {string.Join(", ", LobLanes.Game.DevScenes.Names)}, not '{value}'");
             case "--level":
                 return TryInt(value, out int level) && level >= 1
                     ? (o with { Level = level }, null)
@@ -167,6 +163,10 @@ public static class CommandLine
                        && float.IsFinite(dt) && dt > 0f && dt <= MaxFixedDt
                     ? (o with { FixedDt = dt }, null)
                     : (null, $"'{name}' wants seconds above 0 and at most {MaxFixedDt.ToString(CultureInfo.InvariantCulture)}, not '{value}'");
+            case "--scene":
+                return SceneCatalog.Contains(value)
+                    ? (o with { Scene = value }, null)
+                    : (null, $"'{name}' wants one of {string.Join(", ", SceneCatalog.Names)}, not '{value}'");
             default:
                 return (null, $"unknown switch '{name}'");
         }

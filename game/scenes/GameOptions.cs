@@ -9,6 +9,6 @@ public sealed record GameOptions
     public int? Level { get; init; }
     /// <summary>Folder holding design.json and levels/; null: the content folder beside the game's assembly.</summary>
     public string? ContentFolder { get; init; }
-    /// <summary>A development scene (<see cref="DevScenes"/>) to start instead of the game's first scene; null: the game.</summary>
+    /// <summary>A scene of <see cref="SceneCatalog"/> to open first instead of "Loading"; null: the game's start.</summary>
     public string? Scene { get; init; }
 }

@@ -37,16 +37,4 @@ public class AutoplaySwitchTests
         Assert.False(r.Ok);
         Assert.Contains("unknown switch 'fast'", r.Error);
     }
-
-    [Theory]
-    [InlineData("pickups", true)]
-    [InlineData("look-around", true)]
-    [InlineData("PlayArea", false)]
-    public void The_scene_switch_takes_only_a_development_scene_name(string name, bool ok)
-    {
-        var r = CommandLine.Parse(new[] { "--scene", name });
-        Assert.Equal(ok, r.Ok);
-        if (ok) Assert.Equal(name, r.Options!.Scene);
-        else Assert.Contains("look-around", r.Error);
-    }
 }

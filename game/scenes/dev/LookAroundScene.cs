@@ -10,7 +10,7 @@ namespace LobLanes.Game;
 /// </summary>
 public static class LookAroundScene
 {
-    public const string Name = "look-around";
+    public const string Name = "LookAround";
 
     public static void Build()
     {

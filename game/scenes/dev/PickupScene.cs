@@ -8,7 +8,7 @@ namespace LobLanes.Game;
 /// </summary>
 public static class PickupScene
 {
-    public const string Name = "pickups";
+    public const string Name = "Pickups";
     public const int Coins = 12;
     public const int Gems = 4;
 

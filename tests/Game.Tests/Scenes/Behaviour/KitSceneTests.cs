@@ -3,8 +3,8 @@ using InputMaster;
 
 namespace LobLanes.Game.Tests.SceneTests;
 
-/// <summary>The development scenes, started as --scene starts them: in place of the game's first scene.</summary>
-public sealed class DevSceneTests : IDisposable
+/// <summary>The look pad's and the pickup counters' development scenes do what they show.</summary>
+public sealed class KitSceneTests : IDisposable
 {
     readonly World world = new(new WorldOptions { Seed = 1 });
 
@@ -12,8 +12,9 @@ public sealed class DevSceneTests : IDisposable
 
     void Start(string name)
     {
-        GameSetup.Install(world, new GameOptions { Scene = name });
-        world.LoadSceneNow(0);
+        var options = new GameOptions { Scene = name };
+        GameSetup.Install(world, options);
+        world.LoadSceneNow(GameSetup.FirstScene(options));
         Assert.Equal(name, world.ActiveSceneName);
     }
 
