@@ -19,7 +19,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: LobLanes.Desktop [--data-dir DIR] [--level N] [--reset] [--seed N] [--frames N] " +
-        "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--autoplay [idle|novice]] [--balance N [--jobs J]] [--scene NAME] [--help] [--version]";
+        "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--autoplay [idle|keyboard|novice]] [--balance N [--jobs J]] [--scene NAME] [--help] [--version]";
 
     /// <summary>Every switch with its value's name and what it does: the help text and the parser read this table.</summary>
     internal static readonly (string Name, string Value, string Meaning)[] Switches =
@@ -33,7 +33,7 @@ public static class CommandLine
         ("--screenshot", "FILE", "write the last frame as a PNG on exit"),
         ("--headless", "", "no window and no sound: the engine only"),
         ("--summary", "FILE", "write a JSON summary of the run on exit"),
-        ("--autoplay", "[idle|novice]", "a bot plays the user's side (idle: it never throws; novice: like a first-time player)"),
+        ("--autoplay", "[idle|keyboard|novice]", "a bot plays the user's side (idle: it never throws; keyboard: it plays on the keys; novice: like a first-time player)"),
         ("--balance", "N", "with --headless: play every level (or --level) N times per bot and report the balance"),
         ("--jobs", "J", "with --balance: up to J worker processes at once"),
         ("--scene", "NAME", "open a scene by name: Loading, PlayArea or a development scene (docs/scenes.md)"),
@@ -92,11 +92,11 @@ public static class CommandLine
             if (name == "--autoplay")
             {
                 // The bot's mode is an optional word: "--autoplay" plays, "--autoplay idle" never throws,
-                // "--autoplay novice" plays like a first-time player.
+                // "--autoplay keyboard" plays on the keyboard, "--autoplay novice" like a first-time player.
                 string? mode = inlineValue;
-                if (mode == null && i + 1 < args.Count && args[i + 1] is "idle" or "novice") mode = args[++i];
-                if (mode != null && mode is not ("idle" or "novice")) return Fail($"'--autoplay' takes nothing, 'idle' or 'novice', not '{mode}'");
-                o = o with { Autoplay = mode switch { null => AutoplayMode.Play, "idle" => AutoplayMode.Idle, _ => AutoplayMode.Novice } };
+                if (mode == null && i + 1 < args.Count && args[i + 1] is "idle" or "keyboard" or "novice") mode = args[++i];
+                if (mode != null && mode is not ("idle" or "keyboard" or "novice")) return Fail($"'--autoplay' takes nothing, 'idle', 'keyboard' or 'novice', not '{mode}'");
+                o = o with { Autoplay = mode switch { null => AutoplayMode.Play, "keyboard" => AutoplayMode.Keyboard, "novice" => AutoplayMode.Novice, _ => AutoplayMode.Idle } };
             }
             else if (TakesValue(name))
             {

@@ -41,6 +41,7 @@ public sealed partial class AutoplayBot : Behaviour
         {
             AutoplayMode.Idle => "autoplay: idle (never throws)",
             AutoplayMode.Novice => "autoplay: playing the user's side like a first-time player",
+            AutoplayMode.Keyboard => "autoplay: playing the user's side on the keyboard",
             _ => "autoplay: playing the user's side",
         });
         return bot;
@@ -58,6 +59,7 @@ public sealed partial class AutoplayBot : Behaviour
             if (mouseDown) SetMouse(mouse, false);
         }
         if (refs == null) return;
+        if (Mode == AutoplayMode.Keyboard) { PlayByKeys(refs); return; }
 
         // A click is a press in one frame and a release over the same button in the next.
         if (clicking != null)

@@ -11,4 +11,6 @@ public enum AutoplayMode
     Idle,
     /// <summary>The bot plays like a first-time player: late reactions, aim errors that shrink with retries, some early throws.</summary>
     Novice,
+    /// <summary>The bot plays as <see cref="Play"/> does, but through the keyboard: arrows and Enter on the screens, the throw key and the aim keys in the race.</summary>
+    Keyboard,
 }
