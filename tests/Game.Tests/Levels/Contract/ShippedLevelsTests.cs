@@ -52,10 +52,12 @@ public class ShippedLevelsTests
         var player = PlayerModel.Prompt(Set.Design.Pace.UserSecondsPerTarget);
         var margins = Set.Levels.Take(20).Select(l => RaceEstimate.Run(l, Set.Design, player).Margin).ToList();
 
-        Assert.True(margins.Take(5).Average() > margins.Skip(15).Average() + 3,
+        // The curve itself is measured with the balance run (docs/levels.md); the estimate's player, who needs 2.5 s a
+        // target and never misses, sees a flatter one, since the early opponents now run faster and vary per attempt.
+        Assert.True(margins.Take(5).Average() > margins.Skip(15).Average() + 1.5f,
             $"margins by level: {string.Join(", ", margins.Select(m => m.ToString("0.0")))}");
-        // A player who only throws once held keeps winning the early levels.
-        Assert.All(Set.Levels.Take(8), l => Assert.True(RaceEstimate.Run(l, Set.Design, PlayerModel.HeldOnly(1.5f)).UserWins, $"level {l.Number}"));
+        // A player who only throws once held keeps winning the first levels (the band a beginner wins nine times in ten).
+        Assert.All(Set.Levels.Take(3), l => Assert.True(RaceEstimate.Run(l, Set.Design, PlayerModel.HeldOnly(1.5f)).UserWins, $"level {l.Number}"));
     }
 
     [Fact]
