@@ -130,6 +130,11 @@ public static class RunnerBuilder
         rig.Launcher.End_Point_Obj = marker;
         rig.Launcher.Spine_Hip = model.Spine.SceneObject;
         rig.Launcher.Spin_Parent_Obj = model.SpinParent.SceneObject;
+        rig.Readout = pivot.AddComponent<AimReadout>();
+        rig.Readout.launcher = rig.Launcher;
+        rig.Readout.missLook = marker.Transform.Find(TrackArt.MissLookName)!.SceneObject;
+        rig.Readout.hitLook = marker.Transform.Find(TrackArt.HitLookName)!.SceneObject;
+        rig.Readout.targetHalo = TrackArt.TargetHalo(null, design.Track.TargetRadius);
 
         rig.Aim = userObj.AddComponent<NewPlayerController>();
         rig.Aim.startpos = pivot;

@@ -48,6 +48,19 @@ public class LauncherFPS : Behaviour
         // Every layer except layer 2, the layer rays pass.
         tp.collisionMask = -5;
         tp.endMarker = End_Point_Obj;
+        // The path is the ball's own: its sphere is swept, so the path ends where the thrown ball first touches.
+        tp.sphereRadius = BallRadius(objToLaunch);
+    }
+
+    /// <summary>The velocity a ball thrown now leaves with: the prediction and the throw both take it from here.</summary>
+    internal Vector3 LaunchVelocity => launchPoint.Forward * Math.Clamp(force, 10f, 150f);
+
+    static float BallRadius(SceneObject? ball)
+    {
+        var sphere = ball?.GetComponent<SphereCollider>();
+        if (sphere == null) return 0f;
+        var s = ball!.Transform.LossyScale;
+        return sphere.Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
     }
 
     protected override void FixedUpdate()
@@ -73,7 +86,7 @@ public class LauncherFPS : Behaviour
 
         // A drawn path lasts about one real frame past the tick that should redraw it.
         tp.lineDuration = GameTime.UnscaledDeltaTime;
-        tp.Predict(launchPoint.Position, launchPoint.Forward * force, Physics.Gravity, 0f);
+        tp.Predict(launchPoint.Position, LaunchVelocity, Physics.Gravity, 0f);
 
         if (infoText != null && tp.HasHit)
         {
@@ -110,7 +123,7 @@ public class LauncherFPS : Behaviour
         }
         ballObject.Transform.SetPositionAndRotation(launchPoint.Position, launchPoint.Rotation);
         var body = ballObject.GetComponent<RigidBody>();
-        if (body != null) body.Velocity = launchPoint.Forward * force;
+        if (body != null) body.Velocity = LaunchVelocity;
         Sound_Manager.instance?.GunFire_Sound();
     }
 

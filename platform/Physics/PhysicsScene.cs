@@ -45,6 +45,8 @@ internal sealed partial class PhysicsScene
         contacts = new ContactTracker(this);
         rayPre = RayPre;
         rayPost = RayPost;
+        sweepPre = SweepPre;
+        sweepPost = SweepPost;
     }
 
     public World Owner => owner;
