@@ -126,6 +126,7 @@ public static class RunnerBuilder
         rig.Launcher.launchPoint = launchPoint.Transform;
         rig.Launcher.force = design.Balls.LaunchForce;
         rig.Launcher.player = rig.User;
+        rig.Launcher.pathPassLayers = 1 << SceneLayers.Thrown;
         rig.Launcher._Apply_Matirial = Materials.Current.Trajectory;
         rig.Launcher.End_Point_Obj = marker;
         rig.Launcher.Spine_Hip = model.Spine.SceneObject;

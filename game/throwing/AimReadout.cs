@@ -3,7 +3,9 @@ namespace LobLanes.Game;
 /// <summary>
 /// Tells the player whether the throw being aimed will count. When the launcher's predicted path ends on a
 /// target (a hit on any target flips its section), the end marker shows its "will hit" look and a halo lights
-/// the target; otherwise the marker shows its miss look and no halo is shown. Reads the launcher's prediction
+/// the target; otherwise the marker shows its miss look and no halo is shown. A path that only grazes the
+/// target's edge (a core of a tenth of the ball's radius would pass it) is not shown as a hit: whether the ball
+/// touches there is a matter of a hair. Reads the launcher's prediction
 /// after the frame's physics ticks.
 /// </summary>
 public sealed class AimReadout : Behaviour
@@ -27,7 +29,7 @@ public sealed class AimReadout : Behaviour
         if (tp != null && tp.drawEnabled && tp.HasHit && tp.LastHit.Collider != null)
         {
             var struck = tp.LastHit.SceneObject.GetComponent<Target>();
-            if (struck != null && struck.Enabled && !struck.IsDestroyed) target = struck;
+            if (struck != null && struck.Enabled && !struck.IsDestroyed && tp.CoreStrikes(0.1f * tp.sphereRadius)) target = struck;
         }
         AimedTarget = target;
         bool hit = target != null;

@@ -31,6 +31,9 @@ public class LauncherFPS : Behaviour
     [SerializeField] internal SceneObject? Spin_Parent_Obj;
     internal TrajectoryPredictor tp = null!;
     internal SceneObject? launchObjParent;
+    /// <summary>Layers the path passes besides layer 2: the scene puts thrown balls in flight here, which a new
+    /// ball does not strike where they are now.</summary>
+    [SerializeField] internal int pathPassLayers;
 
     // The label text is rebuilt only when the struck object changes (or someone else wrote the label).
     string? shownHitName;
@@ -46,7 +49,7 @@ public class LauncherFPS : Behaviour
         tp.lineMaterial = _Apply_Matirial;
         tp.textureTilingMult = 0.17f;
         // Every layer except layer 2, the layer rays pass.
-        tp.collisionMask = -5;
+        tp.collisionMask = -5 & ~pathPassLayers;
         tp.endMarker = End_Point_Obj;
         // The path is the ball's own: its sphere is swept, so the path ends where the thrown ball first touches.
         tp.sphereRadius = BallRadius(objToLaunch);

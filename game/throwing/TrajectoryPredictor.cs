@@ -93,6 +93,8 @@ public class TrajectoryPredictor : Behaviour
                 float length = segment.Length();
                 if (length > 0f && Strikes(position, segment, length, out var hit))
                 {
+                    lastStepStart = position;
+                    lastStep = segment;
                     HasHit = true;
                     LastHit = hit;
                     points.Add(sphereRadius > 0f ? position + segment * (hit.Distance / length) : hit.Point);
@@ -102,6 +104,24 @@ public class TrajectoryPredictor : Behaviour
             points.Add(next);
             position = next;
         }
+    }
+
+    Vector3 lastStepStart, lastStep;
+
+    /// <summary>
+    /// Whether the last prediction's struck collider is still struck by a core of <paramref name="coreRadius"/>
+    /// inside the swept sphere, travelling the same last step (further, by the radius gained): false for a path
+    /// that only grazes the collider's edge, which the thrown ball may or may not touch.
+    /// </summary>
+    internal bool CoreStrikes(float coreRadius)
+    {
+        if (!HasHit || LastHit.Collider == null) return false;
+        if (!(sphereRadius > 0f)) return true;
+        float length = lastStep.Length();
+        if (!(length > 0f)) return false;
+        float reach = length + 2f * sphereRadius;
+        return Physics.SphereCast(lastStepStart, MathF.Max(1e-3f, coreRadius), lastStep, out var core, reach, collisionMask)
+            && core.Collider == LastHit.Collider;
     }
 
     bool Strikes(Vector3 from, Vector3 segment, float length, out RaycastHit hit) =>

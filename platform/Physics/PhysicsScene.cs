@@ -168,6 +168,7 @@ internal sealed partial class PhysicsScene
                 {
                     ApplyGravityBeforeStep(h);
                     jitter.Step(h, multiThread: false);
+                    contacts.NoteSolverPushes(jitter);
                     ApplyGravityAfterStep(h);
                 }
             }
