@@ -50,6 +50,11 @@ public class DragPad : Behaviour,
     internal float _lastTime;
     internal float _lastHorizontal;
     internal float _lastVertical;
+    /// <summary>A press that began on the pad is still down: only such a press throws when it ends.</summary>
+    internal bool _pressed;
+
+    /// <summary>The frame length the pad and the aim turner were tuned at: at 60 frames a second the aim turns exactly as written.</summary>
+    public const float ReferenceFrameSeconds = 1f / 60f;
 
     RectTransform? Rect => Transform as RectTransform;
 
@@ -152,8 +157,10 @@ public class DragPad : Behaviour,
         if (_hasMouse) return;
         if (!_init)
         {
-            // The first movement is taken as one physics step long.
-            _lastTime = GameTime.Time - GameTime.FixedDeltaTime;
+            // The first movement is taken as one physics step long at 60 frames a second, and as the same share of
+            // a frame at any other rate, so a drag's first frame weighs the same whatever the frame rate.
+            float frame = GameTime.DeltaTime > 0f ? GameTime.DeltaTime : ReferenceFrameSeconds;
+            _lastTime = GameTime.Time - GameTime.FixedDeltaTime * (frame / ReferenceFrameSeconds);
             _init = true;
         }
         Sample(eventData.Position, eventData.Delta);
@@ -161,6 +168,7 @@ public class DragPad : Behaviour,
 
     public void OnPointerDown(PointerEventData eventData)
     {
+        _pressed = true;
         SceneObject.FindFirst<NewPlayerController>()?.touchDownfun();
         var launcher = SceneObject.FindFirst<LauncherFPS>();
         if (launcher == null) return;
@@ -168,10 +176,45 @@ public class DragPad : Behaviour,
         launcher.touchEnter();
     }
 
-    public void OnPointerUp(PointerEventData eventData) => Release();
+    /// <summary>Lifting a finger that pressed the pad throws; a release of a press that was cancelled does nothing.</summary>
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        if (!_pressed) return;
+        _pressed = false;
+        Release();
+    }
 
-    /// <summary>Sliding off the pad throws, exactly like lifting the finger.</summary>
-    public void OnPointerExit(PointerEventData eventData) => Release();
+    /// <summary>
+    /// A pressed finger sliding off the pad throws, exactly like lifting it. A pointer that only hovers (a mouse
+    /// coming back from a dialog's button) throws nothing, and a dialog opening over a held press cancels it:
+    /// the pointer has not left the pad, something now covers it.
+    /// </summary>
+    public void OnPointerExit(PointerEventData eventData)
+    {
+        if (!_pressed)
+        {
+            _hasPointer = false;
+            _init = false;
+            return;
+        }
+        if (Rect is { } rect && rect.GetScreenRect().Contains(eventData.Position))
+        {
+            _pressed = false;
+            Cancel();
+            return;
+        }
+        Release();
+    }
+
+    // The press ends without a throw.
+    void Cancel()
+    {
+        var launcher = SceneObject.FindFirst<LauncherFPS>();
+        if (launcher != null) launcher.touch = false;
+        SceneObject.FindFirst<NewPlayerController>()?.touchUpfun();
+        _hasPointer = false;
+        _init = false;
+    }
 
     // The scene is searched anew each time: the launcher and aim turner may come and go with the runner.
     internal void Release()
