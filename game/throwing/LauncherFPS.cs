@@ -35,6 +35,13 @@ public class LauncherFPS : Behaviour
     /// ball does not strike where they are now.</summary>
     [SerializeField] internal int pathPassLayers;
 
+    /// <summary>Balls the user threw in this race (the quick shots after a win not counted), and its balls that struck a target.</summary>
+    internal int Throws { get; private set; }
+    internal int Hits { get; private set; }
+
+    /// <summary>A target reports a strike by the user's ball.</summary>
+    internal void NoteHit() => Hits++;
+
     // The label text is rebuilt only when the struck object changes (or someone else wrote the label).
     string? shownHitName;
     string? shownText;
@@ -116,6 +123,7 @@ public class LauncherFPS : Behaviour
 
     void Launch()
     {
+        if (!player.isWin) Throws++;
         var ballObject = SceneObject.Instantiate(objToLaunch);
         var ball = ballObject.GetComponent<Ball>();
         if (ball != null)
