@@ -56,6 +56,12 @@ public sealed class PlayUi
     public Button RateLaterButton = null!;
     public Button SettingsButton = null!;
 
+    // The standings at the top of the race screen.
+    public Slider UserBar = null!;
+    public Slider OpponentBar = null!;
+    public Text RankBadge = null!;
+    public SceneObject RivalMarker = null!;
+
     /// <summary>Places kept free for the shop, the progress sliders and the banner, which come later.</summary>
     public RectTransform ProgressPlace = null!;
     public RectTransform BannerPlace = null!;

@@ -63,6 +63,8 @@ public static class RunnerBuilder
         capsule.Center = new Vector3(0f, track.RunnerHeight / 2f, 0f);
         obj.AddComponent<Animator>().Controller = RunnerClips.CreateController();
         model = RunnerModel.Build(obj.Transform, skin);
+        // Measures the runner's progress for its bar and the ranking.
+        obj.AddComponent<TEST_Dist>();
         return obj;
     }
 
