@@ -46,6 +46,7 @@ public static class PlaySceneBuilder
         var ui = PlayUiBuilder.Build(screens, area, settings);
         ui.PlayButton.OnClick.AddListener(rig.Launcher.TAP_TO_SPIN_Parent_SET);
         RaceStandingsBuilder.Build(ui, rig);
+        WinDialogBuilder.Build(ui);
         var recentre = ui.DragPad.SceneObject.AddComponent<AimRecentre>();
         recentre.pivot = rig.AimPivot;
         recentre.launchPoint = rig.LaunchPoint;

@@ -32,6 +32,8 @@ public sealed class PlayUi
     public Text WinReward = null!;
     public Text CollectReward = null!;
     public Text DoubleReward = null!;
+    /// <summary>The multiplier hit, as "x8".</summary>
+    public Text WinMultiplier = null!;
 
     public Text TotalDiamonds = null!;
     public SceneObject TouchBlocker = null!;
