@@ -47,6 +47,7 @@ public static class PlaySceneBuilder
         ui.PlayButton.OnClick.AddListener(rig.Launcher.TAP_TO_SPIN_Parent_SET);
         RaceStandingsBuilder.Build(ui, rig);
         WinDialogBuilder.Build(ui);
+        HomeTagBuilder.Build(ui, rig);
         var recentre = ui.DragPad.SceneObject.AddComponent<AimRecentre>();
         recentre.pivot = rig.AimPivot;
         recentre.launchPoint = rig.LaunchPoint;
