@@ -6,6 +6,14 @@ namespace LobLanes.Desktop;
 public sealed record RunFigures(int LevelsPlayed, int Wins, int Losses, int Frames, double WallSeconds, int Exceptions)
 {
     public IReadOnlyList<RaceRecord> Races { get; init; } = Array.Empty<RaceRecord>();
+
+    // The races compare by their entries, not by the list that holds them.
+    public bool Equals(RunFigures? other) =>
+        other is not null && LevelsPlayed == other.LevelsPlayed && Wins == other.Wins && Losses == other.Losses &&
+        Frames == other.Frames && WallSeconds == other.WallSeconds && Exceptions == other.Exceptions &&
+        Races.SequenceEqual(other.Races);
+
+    public override int GetHashCode() => HashCode.Combine(LevelsPlayed, Wins, Losses, Frames, WallSeconds, Exceptions, Races.Count);
 }
 
 /// <summary>Writes the run's figures as a small JSON object.</summary>
