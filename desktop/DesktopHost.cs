@@ -35,19 +35,22 @@ public sealed class DesktopHost
             prefs.Flush();
         }
 
+        // The only clock read that reaches the game: without --seed the run still has a seed, logged and in the
+        // summary, so any run can be replayed with --seed.
+        int seed = options.Seed ?? Environment.TickCount;
         World? worldRef = null;
         var app = new DesktopAppServices(dataDir, line => worldRef?.Log.Warn(line));
         var world = new World(new WorldOptions
         {
             Prefs = prefs,
             App = app,
-            Seed = options.Seed,
+            Seed = seed,
             LogSinks = new ILogSink[] { fileLog },
         });
         worldRef = world;
         world.Log.Info($"{app.ProductName} starting; data folder {dataDir}" +
                        (options.Reset ? "; preferences cleared" : "") +
-                       (options.Seed is int s ? $"; seed {s}" : ""));
+                       $"; seed {seed}" + (options.Seed == null ? " (picked; --seed " + seed + " replays this run)" : ""));
 
         int hostExceptions = 0;
         var wall = Stopwatch.StartNew();

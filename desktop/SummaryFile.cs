@@ -3,14 +3,20 @@ using System.Text.Json;
 namespace LobLanes.Desktop;
 
 /// <summary>The figures of one run, as written to the --summary file.</summary>
-public sealed record RunFigures(int LevelsPlayed, int Wins, int Losses, int Frames, double WallSeconds, int Exceptions);
+public sealed record RunFigures(int LevelsPlayed, int Wins, int Losses, int Frames, double WallSeconds, int Exceptions)
+{
+    /// <summary>The seed the run's random numbers started from (given with --seed, or picked by the host).</summary>
+    public int Seed { get; init; }
+    public IReadOnlyList<RaceEntry> Races { get; init; } = Array.Empty<RaceEntry>();
+}
 
 /// <summary>Writes the run's figures as a small JSON object.</summary>
 public static class SummaryFile
 {
     public static RunFigures Collect(World world, int frames, double wallSeconds, int hostExceptions) =>
         new(world.Summary.LevelsPlayed, world.Summary.Wins, world.Summary.Losses, frames,
-            Math.Round(wallSeconds, 3), world.ExceptionCount + hostExceptions);
+            Math.Round(wallSeconds, 3), world.ExceptionCount + hostExceptions)
+        { Seed = world.Seed, Races = world.Summary.Races };
 
     public static void Write(string path, RunFigures f)
     {
@@ -26,6 +32,18 @@ public static class SummaryFile
         w.WriteNumber("frames", f.Frames);
         w.WriteNumber("wallSeconds", f.WallSeconds);
         w.WriteNumber("exceptions", f.Exceptions);
+        w.WriteNumber("seed", f.Seed);
+        w.WriteStartArray("races");
+        foreach (var r in f.Races)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("level", r.Level);
+            w.WriteString("result", r.Result);
+            w.WriteNumber("seconds", Math.Round(r.Seconds, 3));
+            w.WriteString("hash", r.Hash);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
         w.WriteEndObject();
     }
 }

@@ -2,10 +2,12 @@ namespace LobLanes.Engine;
 
 /// <summary>
 /// Counts of one run that the game reports and the host writes out on exit (the --summary file):
-/// levels played, wins and losses. Main thread only; one per <see cref="World"/>.
+/// levels played, wins and losses, and each finished race. Main thread only; one per <see cref="World"/>.
 /// </summary>
 public sealed class RunSummary
 {
+    readonly List<RaceEntry> races = new();
+
     public int LevelsPlayed { get; private set; }
     public int Wins { get; private set; }
     public int Losses { get; private set; }
@@ -18,4 +20,10 @@ public sealed class RunSummary
 
     /// <summary>The opponent won the level.</summary>
     public void LevelLost() => Losses++;
+
+    /// <summary>Every finished race, in the order they ended.</summary>
+    public IReadOnlyList<RaceEntry> Races => races;
+
+    /// <summary>A race ended with a result (reported alongside <see cref="LevelWon"/> or <see cref="LevelLost"/>).</summary>
+    public void RaceFinished(RaceEntry race) => races.Add(race);
 }
