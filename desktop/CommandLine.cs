@@ -17,7 +17,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: LobLanes.Desktop [--data-dir DIR] [--level N] [--reset] [--seed N] [--frames N] " +
-        "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--autoplay [idle]] [--help]";
+        "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--autoplay [idle]] [--soak N] [--help]";
 
     /// <summary>Longest frame a fixed frame time may ask for: the engine clamps longer frames anyway.</summary>
     const float MaxFixedDt = 1f;
@@ -76,6 +76,8 @@ public static class CommandLine
                 };
             }
         }
+        if (o.Soak != null && o.Autoplay != AutoplayMode.Play)
+            return Fail("'--soak' needs '--autoplay': the races of a soak run are played by the bot");
         if (o.Headless && o.Screenshot != null)
             return Fail("'--screenshot' needs a window; it cannot be combined with '--headless'");
         return new CommandLineResult(o, null, false);
@@ -84,7 +86,7 @@ public static class CommandLine
     static CommandLineResult Fail(string message) => new(null, message, false);
 
     static bool IsKnown(string name) => name is "--data-dir" or "--level" or "--reset" or "--seed" or "--frames"
-        or "--fixed-dt" or "--screenshot" or "--headless" or "--summary" or "--autoplay";
+        or "--fixed-dt" or "--screenshot" or "--headless" or "--summary" or "--autoplay" or "--soak";
 
     static bool TakesValue(string name) => name is not ("--reset" or "--headless" or "--autoplay");
 
@@ -110,6 +112,10 @@ public static class CommandLine
                 return TryInt(value, out int frames) && frames >= 1
                     ? (o with { Frames = frames }, null)
                     : (null, $"'{name}' wants a whole number of at least 1, not '{value}'");
+            case "--soak":
+                return TryInt(value, out int soak) && soak >= 1
+                    ? (o with { Soak = soak }, null)
+                    : (null, $"'{name}' wants a whole number of races of at least 1, not '{value}'");
             case "--fixed-dt":
                 return float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float dt)
                        && float.IsFinite(dt) && dt > 0f && dt <= MaxFixedDt

@@ -8,6 +8,8 @@ public sealed record RunFigures(int LevelsPlayed, int Wins, int Losses, int Fram
     /// <summary>The seed the run's random numbers started from (given with --seed, or picked by the host).</summary>
     public int Seed { get; init; }
     public IReadOnlyList<RaceEntry> Races { get; init; } = Array.Empty<RaceEntry>();
+    /// <summary>What a --soak run measured; null for other runs.</summary>
+    public SoakFigures? Soak { get; init; }
 }
 
 /// <summary>Writes the run's figures as a small JSON object.</summary>
@@ -44,6 +46,19 @@ public static class SummaryFile
             w.WriteEndObject();
         }
         w.WriteEndArray();
+        if (f.Soak is { } soak)
+        {
+            w.WriteStartObject("soak");
+            w.WriteNumber("races", soak.Races);
+            w.WriteNumber("reloads", soak.Reloads);
+            w.WriteNumber("baselineObjects", soak.BaselineObjects);
+            w.WriteNumber("offBaseline", soak.OffBaseline);
+            w.WriteNumber("firstManagedMiB", Math.Round(soak.FirstManagedMiB, 1));
+            w.WriteNumber("maxManagedMiB", Math.Round(soak.MaxManagedMiB, 1));
+            w.WriteNumber("lastManagedMiB", Math.Round(soak.LastManagedMiB, 1));
+            w.WriteNumber("maxWorkingSetMiB", Math.Round(soak.MaxWorkingSetMiB, 1));
+            w.WriteEndObject();
+        }
         w.WriteEndObject();
     }
 }
