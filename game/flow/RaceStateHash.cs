@@ -5,10 +5,11 @@ namespace LobLanes.Game;
 
 /// <summary>
 /// A fingerprint of one race: every frame from the start to the result folds in the game time, both runners'
-/// positions, the state of every section of the level being played and the position of every ball in flight or
-/// stuck; the result folds in the stored preference values as they stand at the end. Two runs with one seed and
+/// positions, the state of every section of the level being played and the position of every rigid body in the
+/// simulation (thrown balls in flight or stuck, the tanks' balls, falling balls, the runners' own bodies); the
+/// result folds in the stored preference values as they stand at the end. Two runs with one seed and
 /// one frame time must give the same hash; a single different bit anywhere changes it. 64-bit FNV-1a over the
-/// exact bits of every number, so nothing is rounded away. Nothing is allocated per frame once the lists have grown.
+/// exact bits of every number, so nothing is rounded away. Nothing is allocated per frame.
 /// </summary>
 public sealed class RaceStateHash
 {
@@ -17,8 +18,8 @@ public sealed class RaceStateHash
 
     readonly Transform user;
     readonly Transform opponent;
-    readonly List<ObstacleSystem> sections = new();
-    readonly List<Ball> balls = new();
+    readonly ObstacleSystem[] sections;
+    readonly IReadOnlyList<RigidBody> bodies;
     ulong hash = Offset;
 
     /// <summary>Starts a race's hash: the sections are those of the environment switched on now.</summary>
@@ -26,7 +27,8 @@ public sealed class RaceStateHash
     {
         this.user = user;
         this.opponent = opponent;
-        SceneObject.FindAll(sections);
+        sections = SceneObject.FindAll<ObstacleSystem>();
+        bodies = World.Require().RigidBodies;
     }
 
     /// <summary>Frames folded in so far.</summary>
@@ -39,11 +41,10 @@ public sealed class RaceStateHash
         Add(GameTime.Time);
         Add(user.Position);
         Add(opponent.Position);
-        Add(sections.Count);
+        Add(sections.Length);
         foreach (var s in sections) Add(s.IsDestroyed ? 2 : s.GetIsCurrentlyRed() ? 1 : 0);
-        SceneObject.FindAll(balls);
-        Add(balls.Count);
-        foreach (var b in balls) Add(b.Transform.Position);
+        Add(bodies.Count);
+        for (int i = 0; i < bodies.Count; i++) Add(bodies[i].Transform.Position);
     }
 
     /// <summary>The race's hash, with the stored values of <paramref name="store"/> folded in (in key order).</summary>

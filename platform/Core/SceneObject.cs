@@ -203,8 +203,6 @@ public sealed class SceneObject
     public static SceneObject[] FindAllWithTag(string tag) => World.Require().FindByTag(tag).ToArray();
     public static T? FindFirst<T>(bool includeInactive = false) where T : class => World.Require().FindFirst<T>(includeInactive);
     public static T[] FindAll<T>(bool includeInactive = false) where T : class => World.Require().FindAll<T>(includeInactive);
-    /// <summary>As <see cref="FindAll{T}(bool)"/>, into <paramref name="results"/> (cleared first): nothing is allocated once the list is large enough, so a hook may call it every frame.</summary>
-    public static void FindAll<T>(List<T> results, bool includeInactive = false) where T : class => World.Require().FindAll(results, includeInactive);
 
     public override string ToString() => Name;
 }

@@ -32,18 +32,12 @@ public sealed partial class World
     internal T[] FindAll<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
-        FindAll(list, includeInactive);
-        return list.ToArray();
-    }
-
-    internal void FindAll<T>(List<T> results, bool includeInactive) where T : class
-    {
-        results.Clear();
         foreach (var o in objects)
         {
             if (o.IsDestroyed || (!includeInactive && !o.activeInHierarchy)) continue;
             foreach (var c in o.components)
-                if (c is T t && !c.IsDestroyed) results.Add(t);
+                if (c is T t && !c.IsDestroyed) list.Add(t);
         }
+        return list.ToArray();
     }
 }
