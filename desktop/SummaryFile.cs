@@ -7,7 +7,7 @@ public sealed record RunFigures(int LevelsPlayed, int Wins, int Losses, int Fram
 {
     /// <summary>The seed the run's random numbers started from (given with --seed, or picked by the host).</summary>
     public int Seed { get; init; }
-    public IReadOnlyList<RaceEntry> Races { get; init; } = Array.Empty<RaceEntry>();
+    public IReadOnlyList<RaceRecord> Races { get; init; } = Array.Empty<RaceRecord>();
     /// <summary>What a --soak run measured; null for other runs.</summary>
     public SoakFigures? Soak { get; init; }
 }
@@ -18,7 +18,7 @@ public static class SummaryFile
     public static RunFigures Collect(World world, int frames, double wallSeconds, int hostExceptions) =>
         new(world.Summary.LevelsPlayed, world.Summary.Wins, world.Summary.Losses, frames,
             Math.Round(wallSeconds, 3), world.ExceptionCount + hostExceptions)
-        { Seed = world.Seed, Races = world.Summary.Races };
+        { Seed = world.Seed, Races = world.Summary.Races.ToArray() };
 
     public static void Write(string path, RunFigures f)
     {
@@ -35,17 +35,7 @@ public static class SummaryFile
         w.WriteNumber("wallSeconds", f.WallSeconds);
         w.WriteNumber("exceptions", f.Exceptions);
         w.WriteNumber("seed", f.Seed);
-        w.WriteStartArray("races");
-        foreach (var r in f.Races)
-        {
-            w.WriteStartObject();
-            w.WriteNumber("level", r.Level);
-            w.WriteString("result", r.Result);
-            w.WriteNumber("seconds", Math.Round(r.Seconds, 3));
-            w.WriteString("hash", r.Hash);
-            w.WriteEndObject();
-        }
-        w.WriteEndArray();
+        WriteRaces(w, f.Races);
         if (f.Soak is { } soak)
         {
             w.WriteStartObject("soak");
@@ -60,5 +50,20 @@ public static class SummaryFile
             w.WriteEndObject();
         }
         w.WriteEndObject();
+    }
+
+    static void WriteRaces(Utf8JsonWriter w, IReadOnlyList<RaceRecord> races)
+    {
+        w.WriteStartArray("races");
+        foreach (var r in races)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("level", r.Level);
+            w.WriteString("result", r.Result);
+            w.WriteNumber("seconds", Math.Round(r.Seconds, 3));
+            w.WriteString("hash", r.Hash);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
     }
 }

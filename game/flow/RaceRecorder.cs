@@ -31,19 +31,19 @@ public sealed class RaceRecorder : Behaviour
         {
             finished = true;
             World.Require().Summary.LevelWon();
-            Listed(RaceEntry.Won);
+            Listed("won");
             Log.Info($"race: level {refs.Level.Number} won in {Seconds()} s, reward {ui.WinReward.Content} (x{refs.LevelController.Cur_Reward_Multiply})");
         }
         else if (ui.Fail.ActiveSelf)
         {
             finished = true;
             World.Require().Summary.LevelLost();
-            Listed(RaceEntry.Lost);
+            Listed("lost");
             Log.Info($"race: level {refs.Level.Number} lost in {Seconds()} s");
         }
     }
 
-    void Listed(string result) => World.Require().Summary.RaceFinished(new RaceEntry
+    void Listed(string result) => World.Require().Summary.RaceFinished(new RaceRecord
     {
         Level = refs.Level.Number,
         Result = result,

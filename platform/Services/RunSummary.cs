@@ -6,11 +6,11 @@ namespace LobLanes.Engine;
 /// </summary>
 public sealed class RunSummary
 {
-    readonly List<RaceEntry> races = new();
-
     public int LevelsPlayed { get; private set; }
     public int Wins { get; private set; }
     public int Losses { get; private set; }
+    /// <summary>Every finished race, in the order played.</summary>
+    public List<RaceRecord> Races { get; } = new();
 
     /// <summary>A level attempt began (the race started).</summary>
     public void LevelStarted() => LevelsPlayed++;
@@ -21,9 +21,6 @@ public sealed class RunSummary
     /// <summary>The opponent won the level.</summary>
     public void LevelLost() => Losses++;
 
-    /// <summary>Every finished race, in the order they ended.</summary>
-    public IReadOnlyList<RaceEntry> Races => races;
-
-    /// <summary>A race ended with a result (reported alongside <see cref="LevelWon"/> or <see cref="LevelLost"/>).</summary>
-    public void RaceFinished(RaceEntry race) => races.Add(race);
+    /// <summary>A race ended; its figures join <see cref="Races"/>.</summary>
+    public void RaceFinished(RaceRecord race) => Races.Add(race);
 }

@@ -72,7 +72,8 @@ public class HeadlessRunTests
         world.Tick(0.02f);
 
         var f = SummaryFile.Collect(world, frames: 2, wallSeconds: 1.23456, hostExceptions: 1);
-        Assert.Equal(new RunFigures(2, 1, 1, 2, 1.235, 3) { Seed = 31, Races = world.Summary.Races }, f);
+        Assert.Equal(new RunFigures(2, 1, 1, 2, 1.235, 3) { Seed = 31, Races = f.Races }, f);
+        Assert.Empty(f.Races);
     }
 
     [Fact]
@@ -81,8 +82,8 @@ public class HeadlessRunTests
         using var dir = new TempFolder();
         var races = new[]
         {
-            new RaceEntry { Level = 3, Result = RaceEntry.Won, Seconds = 37.08333, Hash = "00ff00ff00ff00ff" },
-            new RaceEntry { Level = 4, Result = RaceEntry.Lost, Seconds = 41.5, Hash = "0123456789abcdef" },
+            new RaceRecord { Level = 3, Result = "won", Seconds = 37.08333, Hash = "00ff00ff00ff00ff" },
+            new RaceRecord { Level = 4, Result = "lost", Seconds = 41.5, Hash = "0123456789abcdef" },
         };
         SummaryFile.Write(dir.File("s.json"), new RunFigures(2, 1, 1, 5000, 2.5, 0) { Seed = -7, Races = races });
 
