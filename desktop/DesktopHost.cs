@@ -61,7 +61,7 @@ public sealed class DesktopHost
         {
             try
             {
-                GameSetup.Install(world, new GameOptions { Autoplay = options.Autoplay, Level = options.Level, ContentFolder = options.ContentDir });
+                GameSetup.Install(world, GameOptionsOf(options));
             }
             catch (LobLanes.Game.Levels.LevelFileException ex)
             {
@@ -70,7 +70,7 @@ public sealed class DesktopHost
                 world.Log.Error($"levels refused: {ex.Message}");
                 return RefusedLevels;
             }
-            if (world.SceneCount > 0) world.LoadScene(0);
+            if (world.SceneCount > 0) world.LoadScene(GameSetup.FirstScene(GameOptionsOf(options)));
 
             soak = options.Soak is int races ? new SoakMonitor(world, races) : null;
             loop = new MainLoop(world, app, options, soak);
@@ -105,4 +105,7 @@ public sealed class DesktopHost
         world.Log.Info($"{app.ProductName} stopped after {frames} frames");
         return status;
     }
+
+    static GameOptions GameOptionsOf(DesktopOptions o) =>
+        new() { Autoplay = o.Autoplay, Level = o.Level, ContentFolder = o.ContentDir, Scene = o.Scene };
 }

@@ -14,5 +14,5 @@ public sealed partial class World
     public IReadOnlyList<RigidBody> RigidBodies => Physics.Bodies;
 
     /// <summary>Physics tick: sync transforms in, Jitter2 step, write dynamic bodies back, contact hooks.</summary>
-    partial void StepPhysics(float dt) => physics?.Step(dt);
+    private partial void StepPhysics(float dt) => physics?.Step(dt);
 }
