@@ -19,7 +19,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: LobLanes.Desktop [--data-dir DIR] [--level N] [--reset] [--seed N] [--frames N] " +
-        "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--autoplay [idle|keyboard]] [--scene NAME] [--help] [--version]";
+        "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--autoplay [idle|keyboard]] [--soak N] [--scene NAME] [--help] [--version]";
 
     /// <summary>Every switch with its value's name and what it does: the help text and the parser read this table.</summary>
     internal static readonly (string Name, string Value, string Meaning)[] Switches =
@@ -34,6 +34,7 @@ public static class CommandLine
         ("--headless", "", "no window and no sound: the engine only"),
         ("--summary", "FILE", "write a JSON summary of the run on exit"),
         ("--autoplay", "[idle|keyboard]", "a bot plays the user's side (idle: it never throws; keyboard: it plays on the keys)"),
+        ("--soak", "N", "with --autoplay: stop after N races, sampling memory and live objects at each reload"),
         ("--scene", "NAME", "open a scene by name: Loading, PlayArea or a development scene (docs/scenes.md)"),
         ("--help", "", "print this help and exit"),
         ("--version", "", "print the version and exit"),
@@ -120,6 +121,8 @@ public static class CommandLine
                 };
             }
         }
+        if (o.Soak != null && o.Autoplay is AutoplayMode.Off or AutoplayMode.Idle)
+            return Fail("'--soak' needs '--autoplay': the races of a soak run are played by the bot");
         if (o.Headless && o.Screenshot != null)
             return Fail("'--screenshot' needs a window; it cannot be combined with '--headless'");
         return new CommandLineResult(o, null, false);
@@ -158,6 +161,10 @@ public static class CommandLine
                 return TryInt(value, out int frames) && frames >= 1
                     ? (o with { Frames = frames }, null)
                     : (null, $"'{name}' wants a whole number of at least 1, not '{value}'");
+            case "--soak":
+                return TryInt(value, out int soak) && soak >= 1
+                    ? (o with { Soak = soak }, null)
+                    : (null, $"'{name}' wants a whole number of races of at least 1, not '{value}'");
             case "--fixed-dt":
                 return float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float dt)
                        && float.IsFinite(dt) && dt > 0f && dt <= MaxFixedDt

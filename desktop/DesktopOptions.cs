@@ -22,6 +22,8 @@ public sealed record DesktopOptions
     public string? Summary { get; init; }
     /// <summary>Who plays the user's side: a person (Off), the bot (Play) or a bot that never throws (Idle).</summary>
     public AutoplayMode Autoplay { get; init; } = AutoplayMode.Off;
+    /// <summary>A soak run: stop after this many finished races, sampling memory and the live scene at every reload.</summary>
+    public int? Soak { get; init; }
     /// <summary>Folder of design.json and levels/ instead of the one beside the game (tests use it).</summary>
     public string? ContentDir { get; init; }
     /// <summary>The scene to open first by name (a game scene or a development scene); null: the game's start.</summary>

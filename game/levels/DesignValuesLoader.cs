@@ -14,7 +14,8 @@ public static class DesignValuesLoader
         var sink = new ProblemSink(Path.GetFileName(path));
         if (!File.Exists(path))
             throw new LevelFileException(new LevelProblem(sink.File, "", $"the design values file is missing (looked for {path})"));
-        var values = Read(File.ReadAllText(path), sink);
+        var json = ContentFile.ReadText(path, sink);
+        var values = json is null ? null : Read(json, sink);
         if (sink.Any || values is null) throw new LevelFileException(sink.Problems);
         return values;
     }

@@ -62,12 +62,23 @@ public class CommandLineTests
     [InlineData("takes no value", "--reset=yes")]
     [InlineData("given twice", "--seed", "1", "--seed", "2")]
     [InlineData("cannot be combined", "--headless", "--screenshot", "x.png")]
+    [InlineData("at least 1", "--autoplay", "--soak", "0")]
+    [InlineData("needs '--autoplay'", "--soak", "5")]
+    [InlineData("needs '--autoplay'", "--autoplay", "idle", "--soak", "5")]
     public void Bad_switches_are_refused_with_a_reason(string reason, params string[] args)
     {
         var r = CommandLine.Parse(args);
         Assert.False(r.Ok);
         Assert.False(r.HelpRequested);
         Assert.Contains(reason, r.Error);
+    }
+
+    [Fact]
+    public void A_soak_run_is_a_number_of_races_the_bot_plays()
+    {
+        var r = CommandLine.Parse(new[] { "--headless", "--autoplay", "--soak", "40" });
+        Assert.True(r.Ok, r.Error);
+        Assert.Equal(40, r.Options!.Soak);
     }
 
     [Fact]
