@@ -13,6 +13,9 @@ internal static class GameStatics
         UIManager.instance = null;
         Sound_Manager.instance = null;
         AdsController.instance = null;
+        AdsController.INTERSTITIAL_INSTANCE_ID = "0";
+        AdsController.REWARDED_INSTANCE_ID = "0";
+        ShopRewardHook.Screen = null;
         DrawTrajectory.Instance = null;
         InputMaster.DragPad.Horizontal = 0f;
         InputMaster.DragPad.Vertical = 0f;
