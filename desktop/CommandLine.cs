@@ -17,7 +17,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: LobLanes.Desktop [--data-dir DIR] [--level N] [--reset] [--seed N] [--frames N] " +
-        "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--autoplay [idle]] [--help]";
+        "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--autoplay [idle]] [--ads on|offline|nofill|off] [--help]";
 
     /// <summary>Longest frame a fixed frame time may ask for: the engine clamps longer frames anyway.</summary>
     const float MaxFixedDt = 1f;
@@ -84,7 +84,7 @@ public static class CommandLine
     static CommandLineResult Fail(string message) => new(null, message, false);
 
     static bool IsKnown(string name) => name is "--data-dir" or "--level" or "--reset" or "--seed" or "--frames"
-        or "--fixed-dt" or "--screenshot" or "--headless" or "--summary" or "--autoplay";
+        or "--fixed-dt" or "--screenshot" or "--headless" or "--summary" or "--autoplay" or "--ads";
 
     static bool TakesValue(string name) => name is not ("--reset" or "--headless" or "--autoplay");
 
@@ -115,6 +115,15 @@ public static class CommandLine
                        && float.IsFinite(dt) && dt > 0f && dt <= MaxFixedDt
                     ? (o with { FixedDt = dt }, null)
                     : (null, $"'{name}' wants seconds above 0 and at most {MaxFixedDt.ToString(CultureInfo.InvariantCulture)}, not '{value}'");
+            case "--ads":
+                return value switch
+                {
+                    "on" => (o with { Ads = AdsMode.On }, null),
+                    "offline" => (o with { Ads = AdsMode.Offline }, null),
+                    "nofill" => (o with { Ads = AdsMode.NoFill }, null),
+                    "off" => (o with { Ads = AdsMode.Off }, null),
+                    _ => (null, $"'{name}' wants on, offline, nofill or off, not '{value}'"),
+                };
             default:
                 return (null, $"unknown switch '{name}'");
         }

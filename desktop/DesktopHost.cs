@@ -37,6 +37,8 @@ public sealed class DesktopHost
 
         World? worldRef = null;
         var app = new DesktopAppServices(dataDir, line => worldRef?.Log.Warn(line));
+        // Offline is what the ads see: the device reports no internet.
+        app.InternetReachable = options.Ads != AdsMode.Offline;
         var world = new World(new WorldOptions
         {
             Prefs = prefs,
@@ -57,7 +59,7 @@ public sealed class DesktopHost
         {
             try
             {
-                GameSetup.Install(world, new GameOptions { Autoplay = options.Autoplay, Level = options.Level, ContentFolder = options.ContentDir });
+                GameSetup.Install(world, new GameOptions { Autoplay = options.Autoplay, Level = options.Level, ContentFolder = options.ContentDir, Ads = options.Ads });
             }
             catch (LobLanes.Game.Levels.LevelFileException ex)
             {

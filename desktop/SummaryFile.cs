@@ -3,14 +3,21 @@ using System.Text.Json;
 namespace LobLanes.Desktop;
 
 /// <summary>The figures of one run, as written to the --summary file.</summary>
-public sealed record RunFigures(int LevelsPlayed, int Wins, int Losses, int Frames, double WallSeconds, int Exceptions);
+public sealed record RunFigures(int LevelsPlayed, int Wins, int Losses, int Frames, double WallSeconds, int Exceptions)
+{
+    /// <summary>Banners, interstitials and rewarded videos shown, and rewards paid.</summary>
+    public (int Banners, int Interstitials, int RewardedShown, int RewardsPaid) Ads { get; init; }
+}
 
 /// <summary>Writes the run's figures as a small JSON object.</summary>
 public static class SummaryFile
 {
     public static RunFigures Collect(World world, int frames, double wallSeconds, int hostExceptions) =>
         new(world.Summary.LevelsPlayed, world.Summary.Wins, world.Summary.Losses, frames,
-            Math.Round(wallSeconds, 3), world.ExceptionCount + hostExceptions);
+            Math.Round(wallSeconds, 3), world.ExceptionCount + hostExceptions)
+        {
+            Ads = (world.AdCounts.Banners, world.AdCounts.Interstitials, world.AdCounts.RewardedShown, world.AdCounts.RewardsPaid),
+        };
 
     public static void Write(string path, RunFigures f)
     {
@@ -26,6 +33,12 @@ public static class SummaryFile
         w.WriteNumber("frames", f.Frames);
         w.WriteNumber("wallSeconds", f.WallSeconds);
         w.WriteNumber("exceptions", f.Exceptions);
+        w.WriteStartObject("ads");
+        w.WriteNumber("banners", f.Ads.Banners);
+        w.WriteNumber("interstitials", f.Ads.Interstitials);
+        w.WriteNumber("rewardedShown", f.Ads.RewardedShown);
+        w.WriteNumber("rewardsPaid", f.Ads.RewardsPaid);
+        w.WriteEndObject();
         w.WriteEndObject();
     }
 }

@@ -55,6 +55,10 @@ public sealed class PlayUi
     public Button QuitNoButton = null!;
     public Button RateLaterButton = null!;
     public Button SettingsButton = null!;
+    public Button RateButton = null!;
+    public Button ShareButton = null!;
+    public Button MoreGamesButton = null!;
+    public RateUS_Share RateShare = null!;
 
     /// <summary>Places kept free for the shop, the progress sliders and the banner, which come later.</summary>
     public RectTransform ProgressPlace = null!;
