@@ -83,6 +83,9 @@ public sealed class HouseAdOverlay : Behaviour
         tapToClose.OnClick.AddListener(CloseInterstitial);
 
         var card = UiKit.Card("Card", screen, new Vector2(0f, 40f), new Vector2(880f, 1180f), CardBlue);
+        var tapCard = card.SceneObject.AddComponent<Button>();
+        tapCard.Transition = SelectableTransition.None;
+        tapCard.OnClick.AddListener(CloseInterstitial);
         AdTag(card, new Vector2(0f, 1f), new Vector2(90f, -70f));
         UiKit.Label("Heading", card, new Vector2(0.5f, 1f), new Vector2(0f, -220f), new Vector2(820f, 130f), "NEW IN THE SHOP", 96, UiKit.Gold, true,
             UiKit.Ink);
