@@ -62,12 +62,26 @@ public class CommandLineTests
     [InlineData("takes no value", "--reset=yes")]
     [InlineData("given twice", "--seed", "1", "--seed", "2")]
     [InlineData("cannot be combined", "--headless", "--screenshot", "x.png")]
+    [InlineData("on, offline, nofill or off", "--ads", "maybe")]
+    [InlineData("needs a value", "--ads")]
     public void Bad_switches_are_refused_with_a_reason(string reason, params string[] args)
     {
         var r = CommandLine.Parse(args);
         Assert.False(r.Ok);
         Assert.False(r.HelpRequested);
         Assert.Contains(reason, r.Error);
+    }
+
+    [Theory]
+    [InlineData("on", AdsMode.On)]
+    [InlineData("offline", AdsMode.Offline)]
+    [InlineData("nofill", AdsMode.NoFill)]
+    [InlineData("off", AdsMode.Off)]
+    public void The_ads_switch_takes_its_four_modes_and_defaults_to_on(string value, AdsMode mode)
+    {
+        Assert.Equal(AdsMode.On, CommandLine.Parse(Array.Empty<string>()).Options!.Ads);
+        Assert.Equal(mode, CommandLine.Parse(new[] { "--ads", value }).Options!.Ads);
+        Assert.Contains("--ads on|offline|nofill|off", CommandLine.Usage);
     }
 
     [Fact]
