@@ -5,7 +5,7 @@ namespace LobLanes.Game;
 /// <summary>
 /// The game's one gateway to the ad network: starts it once, keeps an interstitial loaded, shows the bottom
 /// banner, shows interstitials and rewarded videos on request, and performs the reward a watched video earned.
-/// The screen that asks for a video stores a reward code in "REWARD_ADS_CALL" first; the reward handler reads
+/// The screen that asks for a video stores a reward code in <see cref="PrefKeys.REWARD_ADS_CALL"/> first; the reward handler reads
 /// it, performs it when the asking screen is still in the state that asked, and stores 0.
 /// The first controller ever created lives across scene loads; a later copy removes its own object.
 /// </summary>

@@ -1,6 +1,6 @@
 namespace LobLanes.Game;
 
-/// <summary>The values of "REWARD_ADS_CALL": what a watched rewarded video is to pay.</summary>
+/// <summary>The values of <see cref="PrefKeys.REWARD_ADS_CALL"/>: what a watched rewarded video is to pay.</summary>
 public static class RewardCodes
 {
     public const int None = 0;
