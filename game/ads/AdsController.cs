@@ -14,8 +14,8 @@ public class AdsController : Behaviour
     /// <summary>The live ads controller; null until one exists.</summary>
     public static AdsController? instance;
 
-    public static string INTERSTITIAL_INSTANCE_ID = "0";
-    public static string REWARDED_INSTANCE_ID = "0";
+    public static readonly string INTERSTITIAL_INSTANCE_ID = "0";
+    public static readonly string REWARDED_INSTANCE_ID = "0";
 
     /// <summary>Diamonds the free-diamond video pays.</summary>
     public const int FreeDiamonds = 500;
@@ -138,18 +138,18 @@ public class AdsController : Behaviour
         int code = Prefs.GetInt(PrefKeys.REWARD_ADS_CALL);
         Prefs.SetInt(PrefKeys.REWARD_ADS_CALL, RewardCodes.None);
         var area = playArea.instance;
-        var shop = ShopRewardHook.Screen;
+        var freeItem = ShopRewardHook.Shop_Screen_Free_Item;
         bool paid = false;
         if (area != null)
         {
             switch (code)
             {
-                case RewardCodes.FreeDiamonds when shop != null:
+                case RewardCodes.FreeDiamonds when freeItem != null:
                     area.Collect_Diamond_Anim_HomeScreen(FreeDiamonds);
                     paid = true;
                     break;
-                case RewardCodes.FreeItem when shop != null:
-                    shop.Free_Item_Reward();
+                case RewardCodes.FreeItem when freeItem != null:
+                    freeItem();
                     paid = true;
                     break;
                 case RewardCodes.DoubleReward when area.Double_Reward_Open:

@@ -153,7 +153,7 @@ public class AdsControllerTests
     [Fact]
     public void A_second_controller_removes_its_own_object_and_the_network_is_initialised_once()
     {
-        FlowScene.ClearInstances();
+        GameStatics.Reset();
         var world = new World(new WorldOptions { Seed = 1 });
         var network = (RecordingAdNetwork)world.AdNetwork;
         world.AddScene("Loading", () =>
@@ -178,7 +178,7 @@ public class AdsControllerTests
         Assert.NotNull(SceneObject.Find("Loading bar"));
         Assert.Equal(1, network.CountOf("Init"));
         Assert.Equal(1, network.RewardedHandlers);
-        FlowScene.ClearInstances();
+        GameStatics.Reset();
     }
 
     [Fact]

@@ -35,15 +35,15 @@ public sealed class AdsRig : IDisposable
         Scene.LevelWin.SetActive(true);
     }
 
-    public void OpenShop() => ShopRewardHook.Screen = Shop;
+    public void OpenShop() => ShopRewardHook.Shop_Screen_Free_Item = Shop.Free_Item_Reward;
 
     public void Dispose()
     {
-        ShopRewardHook.Screen = null;
+        ShopRewardHook.Shop_Screen_Free_Item = null;
         Scene.Dispose();
     }
 
-    public sealed class FakeShop : IShopRewardScreen
+    public sealed class FakeShop
     {
         public int FreeItems;
         public void Free_Item_Reward() => FreeItems++;
