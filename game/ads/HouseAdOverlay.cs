@@ -24,6 +24,7 @@ public sealed class HouseAdOverlay : Behaviour
     public Button RewardedCloseButton = null!;
     Image ring = null!;
     Text ringCount = null!;
+    SceneObject earned = null!;
     Text rewardedCaption = null!;
     Text closeCaption = null!;
     Image closeFace = null!;
@@ -82,20 +83,20 @@ public sealed class HouseAdOverlay : Behaviour
         tapToClose.Transition = SelectableTransition.None;
         tapToClose.OnClick.AddListener(CloseInterstitial);
 
-        var card = UiKit.Card("Card", screen, new Vector2(0f, 40f), new Vector2(880f, 1180f), CardBlue);
+        var card = UiKit.Card("Card", screen, new Vector2(0f, 60f), new Vector2(980f, 1560f), CardBlue);
         var tapCard = card.SceneObject.AddComponent<Button>();
         tapCard.Transition = SelectableTransition.None;
         tapCard.OnClick.AddListener(CloseInterstitial);
         AdTag(card, new Vector2(0f, 1f), new Vector2(90f, -70f));
-        UiKit.Label("Heading", card, new Vector2(0.5f, 1f), new Vector2(0f, -220f), new Vector2(820f, 130f), "NEW IN THE SHOP", 96, UiKit.Gold, true,
+        UiKit.Label("Heading", card, new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(900f, 130f), "NEW IN THE SHOP", 100, UiKit.Gold, true,
             UiKit.Ink);
-        var glow = UiKit.Centred("Glow", card, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(460f, 460f));
+        var glow = UiKit.Centred("Glow", card, new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(600f, 600f));
         UiKit.Fill(glow, new Color(1f, 1f, 1f, 0.1f), UiSprites.Disc, catchesPointer: false);
-        UiKit.Icon("Diamond", card, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(300f, 300f), UiSprites.Diamond, UiKit.Cyan);
-        UiKit.Label("Offer", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -230f), new Vector2(820f, 80f), "BATS, BALLS AND SKINS", 60, Color.White);
-        UiKit.Label("Offer line 2", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -310f), new Vector2(820f, 70f), "WIN DIAMONDS, UNLOCK THEM ALL", 44,
+        UiKit.Icon("Diamond", card, new Vector2(0.5f, 0.5f), new Vector2(0f, 110f), new Vector2(320f, 320f), UiSprites.Diamond, UiKit.Cyan);
+        UiKit.Label("Offer", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -310f), new Vector2(900f, 90f), "BATS, BALLS AND SKINS", 68, Color.White);
+        UiKit.Label("Offer line 2", card, new Vector2(0.5f, 0.5f), new Vector2(0f, -400f), new Vector2(900f, 70f), "WIN DIAMONDS, UNLOCK THEM ALL", 48,
             new Color(1f, 1f, 1f, 0.8f));
-        interstitialClock = UiKit.Label("Clock", card, new Vector2(0.5f, 0f), new Vector2(0f, 90f), new Vector2(820f, 70f), "", 40,
+        interstitialClock = UiKit.Label("Clock", card, new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(900f, 70f), "", 42,
             new Color(1f, 1f, 1f, 0.7f), false);
         InterstitialCloseButton = UiKit.Button("Interstitial close button", card, new Vector2(1f, 1f), new Vector2(-80f, -80f), new Vector2(100f, 100f),
             new Color(0.3f, 0.34f, 0.5f), "X", 54, CloseInterstitial);
@@ -106,7 +107,8 @@ public sealed class HouseAdOverlay : Behaviour
     {
         var screen = UiKit.Stretch("Rewarded video", root);
         Rewarded = screen.SceneObject;
-        var backdrop = UiKit.Fill(UiKit.Stretch("Backdrop", screen), new Color(0.03f, 0.04f, 0.1f, 0.97f));
+        // Opaque, as a video covers the game.
+        var backdrop = UiKit.Fill(UiKit.Stretch("Backdrop", screen), new Color(0.03f, 0.04f, 0.1f));
         var body = backdrop.SceneObject.AddComponent<Button>();
         body.Transition = SelectableTransition.None;
         body.OnClick.AddListener(() => owner.RewardedClicked());
@@ -124,6 +126,7 @@ public sealed class HouseAdOverlay : Behaviour
         ring.FillOrigin = 2;
         UiKit.Fill(UiKit.Stretch("Face", dial, 44f, 44f, 44f, 44f), new Color(0.08f, 0.1f, 0.22f), UiSprites.Disc, catchesPointer: false);
         ringCount = UiKit.Label(UiKit.Stretch("Seconds", dial), "5", 170, Color.White);
+        earned = UiKit.Icon("Earned", dial, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(190f, 190f), UiSprites.Diamond, UiKit.Cyan).SceneObject;
 
         RewardedCloseButton = UiKit.Button("Rewarded close button", screen, new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(520f, 150f),
             UiKit.Grey, "", 0, CloseRewarded);
@@ -162,6 +165,8 @@ public sealed class HouseAdOverlay : Behaviour
         rewardedCaption.Content = "WATCH TO THE END FOR YOUR REWARD";
         closeCaption.Content = "CLOSE";
         closeFace.Color = UiKit.Grey;
+        earned.SetActive(false);
+        ringCount.SceneObject.SetActive(true);
         ShowRing();
         Rewarded.SetActive(true);
     }
@@ -191,6 +196,8 @@ public sealed class HouseAdOverlay : Behaviour
                 rewardedCaption.Content = "REWARD EARNED!";
                 closeCaption.Content = "CONTINUE";
                 closeFace.Color = UiKit.Green;
+                ringCount.SceneObject.SetActive(false);
+                earned.SetActive(true);
                 owner.RewardEarned();
             }
         }
