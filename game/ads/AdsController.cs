@@ -43,6 +43,7 @@ public class AdsController : Behaviour
     {
         var ads = network = Network;
         ads.SetClientSideCallbacks(true);
+        // Read at start as the network expects; the game has no use for the value.
         _ = ads.AdvertiserId;
         ads.ValidateIntegration();
         ads.Init(appKey);
