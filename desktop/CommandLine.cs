@@ -20,7 +20,7 @@ public static class CommandLine
     public const string Usage =
         "usage: LobLanes.Desktop [--data-dir DIR] [--level N] [--reset] [--seed N] [--frames N] " +
         "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--autoplay [idle]] [--ads on|offline|nofill|off] " +
-        "[--help] [--version]";
+        "[--scene NAME] [--help] [--version]";
 
     /// <summary>Every switch with its value's name and what it does: the help text and the parser read this table.</summary>
     internal static readonly (string Name, string Value, string Meaning)[] Switches =
@@ -36,6 +36,7 @@ public static class CommandLine
         ("--summary", "FILE", "write a JSON summary of the run on exit"),
         ("--autoplay", "[idle]", "a bot plays the user's side (idle: it never throws)"),
         ("--ads", "on|offline|nofill|off", "house ads: all on (default), as offline, no video to show, or none"),
+        ("--scene", "NAME", "open a scene by name: Loading, PlayArea or a development scene (docs/scenes.md)"),
         ("--help", "", "print this help and exit"),
         ("--version", "", "print the version and exit"),
     };
@@ -172,6 +173,10 @@ public static class CommandLine
                     "off" => (o with { Ads = AdsMode.Off }, null),
                     _ => (null, $"'{name}' wants on, offline, nofill or off, not '{value}'"),
                 };
+            case "--scene":
+                return SceneCatalog.Contains(value)
+                    ? (o with { Scene = value }, null)
+                    : (null, $"'{name}' wants one of {string.Join(", ", SceneCatalog.Names)}, not '{value}'");
             default:
                 return (null, $"unknown switch '{name}'");
         }

@@ -11,4 +11,6 @@ public sealed record GameOptions
     public string? ContentFolder { get; init; }
     /// <summary>House ads in this mode as the ad network; null keeps the world's own (a recorder in tests).</summary>
     public AdsMode? Ads { get; init; }
+    /// <summary>A scene of <see cref="SceneCatalog"/> to open first instead of "Loading"; null: the game's start.</summary>
+    public string? Scene { get; init; }
 }
