@@ -37,6 +37,9 @@ public sealed partial class AutoplayBot
         return true;
     }
 
+    /// <summary>An ad card covers the screen.</summary>
+    static bool AdCardUp() => SceneObject.FindFirst<HouseAdOverlay>()?.CardShowing == true;
+
     void Close(Button button)
     {
         Click(button);

@@ -36,7 +36,12 @@ public sealed partial class AutoplayBot : Behaviour
         var bot = obj.AddComponent<AutoplayBot>();
         bot.Mode = mode;
         world.KeepAcrossLoads(obj);
-        world.Log.Info(mode == AutoplayMode.Idle ? "autoplay: idle (never throws)" : "autoplay: playing the user's side");
+        world.Log.Info(mode switch
+        {
+            AutoplayMode.Idle => "autoplay: idle (never throws)",
+            AutoplayMode.Keyboard => "autoplay: playing the user's side on the keyboard",
+            _ => "autoplay: playing the user's side",
+        });
         return bot;
     }
 
@@ -51,6 +56,9 @@ public sealed partial class AutoplayBot : Behaviour
             ResetAim();
             if (mouseDown) SetMouse(mouse, false);
         }
+        // On the keys the bot waits an interstitial out (it closes by itself); it never asks for a video.
+        if (Mode == AutoplayMode.Keyboard) { if (refs != null && !AdCardUp()) PlayByKeys(refs); return; }
+
         // A click is a press in one frame and a release over the same button in the next.
         if (clicking != null)
         {
