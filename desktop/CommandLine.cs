@@ -19,7 +19,8 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: LobLanes.Desktop [--data-dir DIR] [--level N] [--reset] [--seed N] [--frames N] " +
-        "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--autoplay [idle|keyboard]] [--soak N] [--scene NAME] [--help] [--version]";
+        "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--autoplay [idle|keyboard]] [--soak N] " +
+        "[--ads on|offline|nofill|off] [--scene NAME] [--help] [--version]";
 
     /// <summary>Every switch with its value's name and what it does: the help text and the parser read this table.</summary>
     internal static readonly (string Name, string Value, string Meaning)[] Switches =
@@ -35,6 +36,7 @@ public static class CommandLine
         ("--summary", "FILE", "write a JSON summary of the run on exit"),
         ("--autoplay", "[idle|keyboard]", "a bot plays the user's side (idle: it never throws; keyboard: it plays on the keys)"),
         ("--soak", "N", "with --autoplay: stop after N races, sampling memory and live objects at each reload"),
+        ("--ads", "on|offline|nofill|off", "house ads: all on (default), as offline, no video to show, or none"),
         ("--scene", "NAME", "open a scene by name: Loading, PlayArea or a development scene (docs/scenes.md)"),
         ("--help", "", "print this help and exit"),
         ("--version", "", "print the version and exit"),
@@ -170,6 +172,15 @@ public static class CommandLine
                        && float.IsFinite(dt) && dt > 0f && dt <= MaxFixedDt
                     ? (o with { FixedDt = dt }, null)
                     : (null, $"'{name}' wants seconds above 0 and at most {MaxFixedDt.ToString(CultureInfo.InvariantCulture)}, not '{value}'");
+            case "--ads":
+                return value switch
+                {
+                    "on" => (o with { Ads = AdsMode.On }, null),
+                    "offline" => (o with { Ads = AdsMode.Offline }, null),
+                    "nofill" => (o with { Ads = AdsMode.NoFill }, null),
+                    "off" => (o with { Ads = AdsMode.Off }, null),
+                    _ => (null, $"'{name}' wants on, offline, nofill or off, not '{value}'"),
+                };
             case "--scene":
                 return SceneCatalog.Contains(value)
                     ? (o with { Scene = value }, null)

@@ -40,6 +40,8 @@ public sealed class DesktopHost
         int seed = options.Seed ?? Environment.TickCount;
         World? worldRef = null;
         var app = new DesktopAppServices(dataDir, line => worldRef?.Log.Warn(line));
+        // Offline is what the ads see: the device reports no internet.
+        app.InternetReachable = options.Ads != AdsMode.Offline;
         var world = new World(new WorldOptions
         {
             Prefs = prefs,
@@ -107,5 +109,5 @@ public sealed class DesktopHost
     }
 
     static GameOptions GameOptionsOf(DesktopOptions o) =>
-        new() { Autoplay = o.Autoplay, Level = o.Level, ContentFolder = o.ContentDir, Scene = o.Scene };
+        new() { Autoplay = o.Autoplay, Level = o.Level, ContentFolder = o.ContentDir, Scene = o.Scene, Ads = o.Ads };
 }

@@ -64,11 +64,19 @@ internal sealed class MainLoop
 
         var clock = Stopwatch.StartNew();
         double last = 0;
+        bool minimised = false;
         try
         {
             while (!LimitReached && !app.QuitRequested && !interrupted && !window.CloseRequested)
             {
                 window.HandleKeys();
+                // A minimised window is the desktop's paused application: the ad network is told.
+                bool nowMinimised = Raylib_cs.Raylib.IsWindowMinimized();
+                if (nowMinimised != minimised)
+                {
+                    minimised = nowMinimised;
+                    AdsController.instance?.OnApplicationPause(minimised);
+                }
                 devices.Feed(world);
                 double now = clock.Elapsed.TotalSeconds;
                 float dt = options.FixedDt ?? (float)Math.Clamp(now - last, 0.0, 0.25);

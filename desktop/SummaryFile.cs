@@ -15,9 +15,11 @@ public sealed record RunFigures(int LevelsPlayed, int Wins, int Losses, int Fram
     public bool Equals(RunFigures? other) =>
         other is not null && LevelsPlayed == other.LevelsPlayed && Wins == other.Wins && Losses == other.Losses &&
         Frames == other.Frames && WallSeconds == other.WallSeconds && Exceptions == other.Exceptions &&
-        Seed == other.Seed && Races.SequenceEqual(other.Races) && Equals(Soak, other.Soak);
+        Seed == other.Seed && Races.SequenceEqual(other.Races) && Equals(Soak, other.Soak) && Ads == other.Ads;
 
     public override int GetHashCode() => HashCode.Combine(LevelsPlayed, Wins, Losses, Frames, WallSeconds, Exceptions, Seed, Races.Count);
+    /// <summary>Banners, interstitials and rewarded videos shown, and rewards paid.</summary>
+    public (int Banners, int Interstitials, int RewardedShown, int RewardsPaid) Ads { get; init; }
 }
 
 /// <summary>Writes the run's figures as a small JSON object.</summary>
@@ -26,7 +28,11 @@ public static class SummaryFile
     public static RunFigures Collect(World world, int frames, double wallSeconds, int hostExceptions) =>
         new(world.Summary.LevelsPlayed, world.Summary.Wins, world.Summary.Losses, frames,
             Math.Round(wallSeconds, 3), world.ExceptionCount + hostExceptions)
-        { Seed = world.Seed, Races = world.Summary.Races.ToArray() };
+        {
+            Seed = world.Seed,
+            Races = world.Summary.Races.ToArray(),
+            Ads = (world.AdCounts.Banners, world.AdCounts.Interstitials, world.AdCounts.RewardedShown, world.AdCounts.RewardsPaid),
+        };
 
     public static void Write(string path, RunFigures f)
     {
@@ -57,6 +63,12 @@ public static class SummaryFile
             w.WriteNumber("maxWorkingSetMiB", Math.Round(soak.MaxWorkingSetMiB, 1));
             w.WriteEndObject();
         }
+        w.WriteStartObject("ads");
+        w.WriteNumber("banners", f.Ads.Banners);
+        w.WriteNumber("interstitials", f.Ads.Interstitials);
+        w.WriteNumber("rewardedShown", f.Ads.RewardedShown);
+        w.WriteNumber("rewardsPaid", f.Ads.RewardsPaid);
+        w.WriteEndObject();
         w.WriteEndObject();
     }
 

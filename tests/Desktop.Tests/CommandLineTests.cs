@@ -65,12 +65,26 @@ public class CommandLineTests
     [InlineData("at least 1", "--autoplay", "--soak", "0")]
     [InlineData("needs '--autoplay'", "--soak", "5")]
     [InlineData("needs '--autoplay'", "--autoplay", "idle", "--soak", "5")]
+    [InlineData("on, offline, nofill or off", "--ads", "maybe")]
+    [InlineData("needs a value", "--ads")]
     public void Bad_switches_are_refused_with_a_reason(string reason, params string[] args)
     {
         var r = CommandLine.Parse(args);
         Assert.False(r.Ok);
         Assert.False(r.HelpRequested);
         Assert.Contains(reason, r.Error);
+    }
+
+    [Theory]
+    [InlineData("on", AdsMode.On)]
+    [InlineData("offline", AdsMode.Offline)]
+    [InlineData("nofill", AdsMode.NoFill)]
+    [InlineData("off", AdsMode.Off)]
+    public void The_ads_switch_takes_its_four_modes_and_defaults_to_on(string value, AdsMode mode)
+    {
+        Assert.Equal(AdsMode.On, CommandLine.Parse(Array.Empty<string>()).Options!.Ads);
+        Assert.Equal(mode, CommandLine.Parse(new[] { "--ads", value }).Options!.Ads);
+        Assert.Contains("--ads on|offline|nofill|off", CommandLine.Usage);
     }
 
     [Fact]

@@ -59,6 +59,31 @@ public class HeadlessRunTests
         Assert.Equal(4, new FilePrefsStore(dir.Path).GetInt(GameSetup.LevelKey));
     }
 
+    // The play scene comes up after the loading bar (1.1 s) and asks for its banner.
+    [Theory]
+    [InlineData("on", 1)]
+    [InlineData("nofill", 1)]
+    [InlineData("offline", 0)]
+    [InlineData("off", 0)]
+    public void The_summary_counts_the_house_ads_of_the_mode_and_the_log_never_holds_the_app_key(string mode, int banners)
+    {
+        using var dir = new TempFolder();
+        string summary = dir.File("s.json");
+        Assert.Equal(0, Run("--headless", "--frames", "150", "--ads", mode, "--data-dir", dir.Path, "--summary", summary));
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(summary));
+        var ads = doc.RootElement.GetProperty("ads");
+        Assert.Equal(banners, ads.GetProperty("banners").GetInt32());
+        Assert.Equal(0, ads.GetProperty("interstitials").GetInt32());
+        Assert.Equal(0, ads.GetProperty("rewardedShown").GetInt32());
+        Assert.Equal(0, ads.GetProperty("rewardsPaid").GetInt32());
+        var key = LobLanes.Game.Levels.LevelLoader.LoadDefault().Design.Ads.AppKey;
+        string log = File.ReadAllText(Path.Combine(dir.Path, DesktopHost.LogFileName));
+        Assert.Contains("ads: started with the configured app key", log);
+        Assert.DoesNotContain("\"" + key, log);
+        Assert.DoesNotContain(" " + key, log);
+    }
+
     [Fact]
     public void A_summary_counts_what_the_game_reported_and_the_exceptions_caught()
     {
