@@ -14,6 +14,8 @@ internal static class GameStatics
         Sound_Manager.instance = null;
         AdsController.instance = null;
         DrawTrajectory.Instance = null;
+        Purchase_Script.instance = null;
+        ShopSprites.Reset();
         InputMaster.DragPad.Horizontal = 0f;
         InputMaster.DragPad.Vertical = 0f;
     }

@@ -44,6 +44,8 @@ public static class PlaySceneBuilder
         var settings = new SceneObject("Settings panel").AddComponent<HomeScreen>();
         new SceneObject("Vibration").AddComponent<Vibration>();
         var ui = PlayUiBuilder.Build(screens, area, settings);
+        ui.ShopUi = ShopUiBuilder.Build(ui.Home.Transform, design.Shop);
+        ui.ShopUi.Dressed = new[] { rig.UserBodies.SceneObject };
         ui.PlayButton.OnClick.AddListener(rig.Launcher.TAP_TO_SPIN_Parent_SET);
         var recentre = ui.DragPad.SceneObject.AddComponent<AimRecentre>();
         recentre.pivot = rig.AimPivot;
