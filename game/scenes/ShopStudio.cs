@@ -38,10 +38,12 @@ public static class ShopStudio
 
         parts.BatPictures = Pictures(root.Transform, "Bat", 0, BatModel.Count, (holder, n) =>
         {
-            var bat = BatModel.Build(holder, n);
-            bat.Transform.LocalPosition = new Vector3(0.16f, -0.2f, 0f);
-            bat.Transform.LocalEulerAngles = new Vector3(0f, 0f, -40f);
-        }, distance: 1.45f, height: 0f);
+            // Across the picture from lower left to upper right, its middle on the camera's axis.
+            var tilt = new SceneObject($"Bat {n} tilt", holder);
+            tilt.Transform.LocalEulerAngles = new Vector3(0f, 0f, -42f);
+            var bat = BatModel.Build(tilt.Transform, n);
+            bat.Transform.LocalPosition = new Vector3(0f, -0.26f, 0f);
+        }, distance: 1.25f, height: 0f);
         parts.BallPictures = Pictures(root.Transform, "Ball", 1, BallModel.Count, (holder, n) =>
         {
             var ball = BallModel.Build(holder, n, 0.2f);
@@ -145,6 +147,9 @@ public static class ShopStudio
         Primitives.Create(PrimitiveKind.Cylinder, "Spotlight", mats.Solid("Shop spotlight", new Color(1f, 1f, 0.85f)), skinRoot.Transform,
             new Vector3(0f, 0.02f, 0f), new Vector3(1.25f, 0.02f, 1.25f));
         parts.ModelRoots = new[] { batRoot, ballRoot, skinRoot };
+        // The shop opens on the skin tab; it shows one root at a time from then on.
+        batRoot.SetActive(false);
+        ballRoot.SetActive(false);
 
         var fxObj = new SceneObject("Unlock sparkles", stage.Transform);
         fxObj.Transform.LocalPosition = new Vector3(0.2f, 1.1f, 0f);
