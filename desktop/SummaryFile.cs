@@ -3,14 +3,15 @@ using System.Text.Json;
 namespace LobLanes.Desktop;
 
 /// <summary>The figures of one run, as written to the --summary file.</summary>
-public sealed record RunFigures(int LevelsPlayed, int Wins, int Losses, int Frames, double WallSeconds, int Exceptions);
+public sealed record RunFigures(int LevelsPlayed, int Wins, int Losses, int Frames, double WallSeconds, int Exceptions,
+    ShopFigures? Shop = null);
 
 /// <summary>Writes the run's figures as a small JSON object.</summary>
 public static class SummaryFile
 {
     public static RunFigures Collect(World world, int frames, double wallSeconds, int hostExceptions) =>
         new(world.Summary.LevelsPlayed, world.Summary.Wins, world.Summary.Losses, frames,
-            Math.Round(wallSeconds, 3), world.ExceptionCount + hostExceptions);
+            Math.Round(wallSeconds, 3), world.ExceptionCount + hostExceptions, ShopFigures.From(world.PrefsStore));
 
     public static void Write(string path, RunFigures f)
     {
@@ -26,6 +27,17 @@ public static class SummaryFile
         w.WriteNumber("frames", f.Frames);
         w.WriteNumber("wallSeconds", f.WallSeconds);
         w.WriteNumber("exceptions", f.Exceptions);
+        if (f.Shop is { } shop)
+        {
+            w.WriteStartObject("shop");
+            w.WriteNumber("unlocks", shop.Unlocks);
+            w.WriteStartObject("selected");
+            w.WriteNumber("bat", shop.Bat);
+            w.WriteNumber("ball", shop.Ball);
+            w.WriteNumber("skin", shop.Skin);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
         w.WriteEndObject();
     }
 }
