@@ -22,6 +22,8 @@ public sealed class ShopRig
 
     public ShopRig(int seed = 1, Action<MemoryPrefsStore>? store = null, int items = 10)
     {
+        // Live instances left by an earlier test (an ads controller above all) must not answer for this one.
+        GameStatics.Reset();
         Prefs = new MemoryPrefsStore();
         store?.Invoke(Prefs);
         World = new World(new WorldOptions { Seed = seed, Prefs = Prefs });
