@@ -8,7 +8,7 @@ namespace LobLanes.Desktop.Rendering;
 /// <summary>
 /// Draws the views of cameras that render into a picture (<see cref="Camera.TargetTexture"/>) before the main
 /// camera's view: the opaque surfaces the camera's layer mask lets through, then the see-through ones far to
-/// near, lit like the scene but without the sun's shadows or the sky. Each picture lives on the GPU at twice
+/// near, and flat particles, lit like the scene but without the sun's shadows or the sky. Each picture lives on the GPU at twice
 /// its size, so the UI, which shows it at about its own size, smooths its edges as it samples it down. On-demand
 /// cameras are drawn once and again only when they ask (<see cref="Camera.RenderRequests"/>). Main thread.
 /// </summary>
@@ -96,6 +96,12 @@ internal sealed class RenderTargetPass : IDisposable
         lit.SetScene(world, eye);
         DrawMeshes(world, cam, eye);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        DrawParticles(world, cam);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
@@ -122,6 +128,42 @@ internal sealed class RenderTargetPass : IDisposable
         Rlgl.DisableDepthMask();
         foreach (var (_, r) in transparent) DrawMesh(r);
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Flat particles turned to the camera, with their material's picture (or plain squares without one).</summary>
+    void DrawParticles(World world, Camera cam)
+    {
+        var right = cam.Transform.Right;
+        var up = cam.Transform.Up;
+        foreach (var fx in world.Drawing.ParticleEffects)
+        {
+            if (!fx.IsActiveAndEnabled || fx.ParticleCount == 0 || !cam.Sees(fx.SceneObject.Layer)) continue;
+            var m = fx.Material;
+            var tint = m?.Color ?? EngineColor.White;
+            Rlgl.SetTexture(textures.Get(m?.MainTexture).Id);
+            Rlgl.Begin((int)DrawMode.Quads);
+            foreach (var p in fx.Particles)
+            {
+                var c = Coordinates.ToRaylib(p.Color * tint);
+                var pos = fx.WorldPositionOf(p);
+                var r = right * (p.Size * 0.5f);
+                var u = up * (p.Size * 0.5f);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Corner(0, 0, pos - r - u);
+                Corner(1, 0, pos + r - u);
+                Corner(1, 1, pos + r + u);
+                Corner(0, 1, pos - r + u);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+
+        static void Corner(float u, float v, Vector3 p)
+        {
+            var q = Coordinates.ToRaylib(p);
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex3f(q.X, q.Y, q.Z);
+        }
     }
 
     void DrawMesh(MeshRenderer r)
