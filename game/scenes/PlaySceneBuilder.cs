@@ -46,6 +46,7 @@ public static class PlaySceneBuilder
         var ui = PlayUiBuilder.Build(screens, area, settings);
         ui.ShopUi = ShopUiBuilder.Build(ui.Home.Transform, design.Shop);
         ui.ShopUi.Dressed = new[] { rig.UserBodies.SceneObject };
+        ui.ShopUi.Screen.GetComponent<ShownWith>()!.Paused = new Behaviour[] { rig.Camera };
         ui.PlayButton.OnClick.AddListener(rig.Launcher.TAP_TO_SPIN_Parent_SET);
         var recentre = ui.DragPad.SceneObject.AddComponent<AimRecentre>();
         recentre.pivot = rig.AimPivot;

@@ -72,7 +72,7 @@ internal static class ShopSprites
         float outer = Rounded(px, py, 0f, 0f, 128f, 128f, 26f);
         float inner = Rounded(px, py, 10f, 10f, 118f, 118f, 18f);
         float edge = outer * (1f - inner);
-        float halo = inner * Math.Clamp(1f - Distance(px, py) / 22f, 0f, 1f) * 0.45f;
+        float halo = inner * Math.Clamp(1f - Distance(px, py) / 12f, 0f, 1f) * 0.3f;
         return new Color(1f, 1f, 1f, MathF.Max(edge, halo));
     }
 

@@ -55,7 +55,7 @@ public static class ShopStudio
             runner.Root.Transform.LocalEulerAngles = new Vector3(0f, 200f, 0f);
             // A still pose: no clip plays on a picture model.
             runner.Clips.PlayAutomatically = false;
-        }, distance: 3.0f, height: 1.2f);
+        }, distance: 2.8f, height: 1.0f);
 
         BuildPreview(parts, root.Transform);
         SetLayer(root, SceneLayers.ShopStudio);

@@ -18,7 +18,7 @@ internal static class ShopUiBuilder
     static readonly Vector2 Bottom = new(0.5f, 0f);
     static readonly Color Backdrop = new(0.16f, 0.13f, 0.36f);
     static readonly Color CellFace = new(0.93f, 0.94f, 1f);
-    static readonly Color Veil = new(0.10f, 0.10f, 0.28f, 0.62f);
+    static readonly Color Veil = new(0.16f, 0.14f, 0.38f, 0.38f);
 
     /// <summary>Builds the shop under <paramref name="home"/>; the screen starts closed.</summary>
     public static ShopUi Build(Transform home, ShopPrices prices)
@@ -47,6 +47,14 @@ internal static class ShopUiBuilder
         preview.Texture = studio.Preview;
         preview.RaycastTarget = false;
         shop.Preview = preview;
+        var caption = UiKit.Rect("Caption", card, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-40f, 34f), new Vector2(430f, 150f));
+        UiKit.Label(UiKit.Rect("Worn", caption, Top, new Vector2(0f, 0f), new Vector2(430f, 50f)), "EQUIPPED", 36,
+            new Color(1f, 0.85f, 0.4f), true, TextAnchor.MiddleRight);
+        var name = UiKit.Label(UiKit.Rect("Name", caption, Bottom, new Vector2(0f, 10f), new Vector2(430f, 90f)), "", 66, Color.White, true,
+            TextAnchor.MiddleRight, UiKit.Ink);
+        var captionLogic = caption.SceneObject.AddComponent<ShopCaption>();
+        captionLogic.Shop = script;
+        captionLogic.Label = name;
 
         // Tabs: the strip picture shows which one is lit; clear buttons over each third.
         var strip = UiKit.Centred("Tabs", screen, Top, new Vector2(0f, -795f), new Vector2(1000f, 140f));
@@ -143,11 +151,14 @@ internal static class ShopUiBuilder
             UiKit.Fill(locked, Veil, UiSprites.RoundedFor(size, 34f), catchesPointer: false);
             var dim = UiKit.Stretch("Locked picture", locked, 8f, 8f, 8f, 8f).SceneObject.AddComponent<RawImage>();
             dim.RaycastTarget = false;
-            dim.Color = new Color(0.22f, 0.22f, 0.42f, 0.85f);
+            // Dimmed but still in its colours, so every design can be told apart before it is won.
+            dim.Color = new Color(0.62f, 0.62f, 0.82f, 0.9f);
             var mirror = locked.SceneObject.AddComponent<LockedPicture>();
             mirror.Source = picture;
             mirror.Picture = dim;
-            UiKit.Icon("Padlock", locked, Middle, new Vector2(0f, 4f), new Vector2(84f, 84f), ShopSprites.Padlock, new Color(1f, 0.86f, 0.3f));
+            var badge = UiKit.Centred("Padlock badge", locked, new Vector2(1f, 1f), new Vector2(-34f, -34f), new Vector2(64f, 64f));
+            UiKit.Fill(badge, new Color(0.12f, 0.1f, 0.3f, 0.9f), UiSprites.Disc, catchesPointer: false);
+            UiKit.Icon("Padlock", badge, Middle, new Vector2(0f, 2f), new Vector2(46f, 46f), ShopSprites.Padlock, new Color(1f, 0.86f, 0.3f));
             script.BuyObj[i] = locked.SceneObject;
 
             var glow = UiKit.Stretch("Glow", cell, -10f, -10f, -10f, -10f);

@@ -18,10 +18,13 @@ public class ShopSceneTests
         rig.Click(refs.Ui.ShopMain.GetComponent<Button>()!);
         Assert.True(shop.Screen.ActiveInHierarchy);
         Assert.True(shop.Studio.Root.ActiveSelf);
+        // The opaque screen hides the race view, which is not drawn meanwhile.
+        Assert.Null(Camera.Main);
 
         rig.Click(shop.CloseButton);
         Assert.False(shop.Screen.ActiveSelf);
         Assert.False(shop.Studio.Root.ActiveSelf);
+        Assert.Same(refs.Rig.Camera, Camera.Main);
         Assert.True(refs.Ui.Home.ActiveSelf);
         Assert.Equal(0, rig.World.ExceptionCount);
     }
