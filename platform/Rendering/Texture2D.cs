@@ -12,7 +12,7 @@ public enum TextureFilter
 }
 
 /// <summary>
-/// A picture made by code: <see cref="Width"/> × <see cref="Height"/> RGBA pixels of 8 bits each.
+/// A picture made by code: <see cref="Texture.Width"/> × <see cref="Texture.Height"/> RGBA pixels of 8 bits each.
 /// Rows are stored bottom row first and <c>y</c> counts up from the bottom, like texture
 /// coordinates (v = 0 at the bottom) and the UI's canvas. Every write raises <see cref="Version"/>,
 /// which the host compares with what it uploaded to decide whether to upload again.
