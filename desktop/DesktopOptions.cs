@@ -24,4 +24,6 @@ public sealed record DesktopOptions
     public AutoplayMode Autoplay { get; init; } = AutoplayMode.Off;
     /// <summary>Folder of design.json and levels/ instead of the one beside the game (tests use it).</summary>
     public string? ContentDir { get; init; }
+    /// <summary>The scene to open first by name (a game scene or a development scene); null: the game's start.</summary>
+    public string? Scene { get; init; }
 }

@@ -8,14 +8,14 @@ public sealed partial class World
     public UISystem UI => ui ??= new UISystem(this);
 
     /// <summary>Phase 2, after the devices are latched: canvases fitted, size changes told, pointer notifications sent.</summary>
-    partial void DispatchPointer()
+    private partial void DispatchPointer()
     {
         UI.UpdateLayout();
         UI.DispatchPointers(Devices);
     }
 
     /// <summary>Phase 6, after the host has drawn: every active, enabled <see cref="IAfterRenderHandler"/> is told.</summary>
-    partial void NotifyAfterRender()
+    private partial void NotifyAfterRender()
     {
         int count = behaviours.Count;
         for (int i = 0; i < count; i++)
