@@ -43,7 +43,7 @@ public class TwentyLevelRunTests
         Assert.Equal(20, wins);
         Assert.Equal(20, rig.Prefs.GetInt(PrefKeys.GAME_LEVEL));
         // The start gift and the rewards, less what the bot's unlocks in the shop cost.
-        int spent = ShopTests.ShopLedger.Paid(rig.Prefs, rig.Refs!.Design.Shop);
+        int spent = Shop.ShopLedger.Paid(rig.Prefs, rig.Refs!.Design.Shop);
         Assert.True(spent > 0, "the bot never bought anything in the shop");
         Assert.Equal(rig.Bot!.ShopUnlocks, rig.Prefs.GetInt(PrefKeys.BAT_BUY_SLOT) + rig.Prefs.GetInt(PrefKeys.BALL_BUY_SLOT) + rig.Prefs.GetInt(PrefKeys.SKIN_BUY_SLOT));
         Assert.Equal(Purchase_Script.StartDiamonds + paid - spent, rig.Prefs.GetInt(PrefKeys.TOTAL_DIAMOND));

@@ -1,6 +1,6 @@
 using LobLanes.Game.Art;
 
-namespace LobLanes.Game.Tests.ShopTests;
+namespace LobLanes.Game.Tests.Shop;
 
 /// <summary>The shop in the built play scene, pressed as a player presses it.</summary>
 public class ShopSceneTests

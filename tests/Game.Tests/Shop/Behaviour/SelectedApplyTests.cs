@@ -1,4 +1,4 @@
-namespace LobLanes.Game.Tests.ShopTests;
+namespace LobLanes.Game.Tests.Shop;
 
 /// <summary>A cosmetic holder shows one variant: the selected item, or a random other skin for the opponent.</summary>
 public class SelectedApplyTests

@@ -1,6 +1,6 @@
 using LobLanes.Game.Levels;
 
-namespace LobLanes.Game.Tests.ShopTests;
+namespace LobLanes.Game.Tests.Shop;
 
 /// <summary>Diamonds a store's unlocks have cost, all paid: the k-th unlock of a category costs its list's entry k − 1.</summary>
 public static class ShopLedger

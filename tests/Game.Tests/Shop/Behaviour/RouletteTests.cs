@@ -1,4 +1,4 @@
-namespace LobLanes.Game.Tests.ShopTests;
+namespace LobLanes.Game.Tests.Shop;
 
 /// <summary>The roulette that unlocks a random locked item, paid or free, and the two video requests.</summary>
 public class RouletteTests
@@ -11,7 +11,7 @@ public class RouletteTests
     public void The_lights_sweep_the_locked_cells_then_stop_on_the_drawn_one(int[] owned, int draw, int blinks, int unlocked)
     {
         int locked = 9 - owned.Length;
-        var rig = new ShopRig(seed: ShopRig.SeedDrawing(locked, draw), store: ShopRig.Store(1000, bats: owned));
+        using var rig = new ShopRig(seed: ShopRig.SeedDrawing(locked, draw), store: ShopRig.Store(1000, bats: owned));
         rig.Frames(1);
         rig.Shop.Main_Button_Select(PrefKeys.CategoryBat);
         rig.World.Random.Reseed(ShopRig.SeedDrawing(locked, draw));
@@ -46,7 +46,7 @@ public class RouletteTests
     [InlineData(99, false, 99)]  // one short: the panel, nothing charged
     public void The_balance_is_tested_against_the_price(int balance, bool unlocks, int after)
     {
-        var rig = new ShopRig(store: ShopRig.Store(balance));
+        using var rig = new ShopRig(store: ShopRig.Store(balance));
         rig.Frames(1);
         rig.Shop.Main_Button_Select(PrefKeys.CategoryBat);
 
@@ -62,7 +62,7 @@ public class RouletteTests
     [Fact]
     public void A_second_start_while_one_runs_is_refused_and_charges_once()
     {
-        var rig = new ShopRig(store: ShopRig.Store(1000));
+        using var rig = new ShopRig(store: ShopRig.Store(1000));
         rig.Frames(1);
         rig.Shop.Main_Button_Select(PrefKeys.CategoryBat);
         rig.Shop.BT_Unlock_Random();
@@ -81,7 +81,7 @@ public class RouletteTests
     public void With_nothing_left_to_draw_no_roulette_starts_and_nothing_stays_stuck()
     {
         // Every skin the roulette may draw is owned; only the tenth ("coming soon") is locked.
-        var rig = new ShopRig(store: ShopRig.Store(5000, skins: new[] { 2, 3, 4, 5, 6, 7, 8, 9 }));
+        using var rig = new ShopRig(store: ShopRig.Store(5000, skins: new[] { 2, 3, 4, 5, 6, 7, 8, 9 }));
         rig.Frames(1);
         Assert.True(rig.Shop.Buy_BTN_Obj.ActiveSelf);
         Assert.Equal(0, rig.Shop.LockedCount(PrefKeys.CategorySkin));
@@ -101,7 +101,7 @@ public class RouletteTests
     {
         for (int seed = 1; seed <= 6; seed++)
         {
-            var rig = new ShopRig(seed, ShopRig.Store(5000, skins: new[] { 2, 3, 4, 5, 6, 8, 9 }));
+            using var rig = new ShopRig(seed, ShopRig.Store(5000, skins: new[] { 2, 3, 4, 5, 6, 8, 9 }));
             rig.Frames(1);
             rig.Shop.BT_Unlock_Random();
             Assert.Equal(1, rig.RunRoulette());
@@ -113,7 +113,7 @@ public class RouletteTests
     [Fact]
     public void Switching_the_shop_off_mid_roulette_gives_the_screen_back()
     {
-        var rig = new ShopRig(store: ShopRig.Store(1000));
+        using var rig = new ShopRig(store: ShopRig.Store(1000));
         rig.Frames(1);
         rig.Shop.FREE_Unlock_Item();
         rig.Seconds(0.5f);
@@ -137,7 +137,7 @@ public class RouletteTests
     [Fact]
     public void The_free_unlock_costs_a_video_not_diamonds_and_moves_to_the_next_price()
     {
-        var rig = new ShopRig(store: ShopRig.Store(1000));
+        using var rig = new ShopRig(store: ShopRig.Store(1000));
         rig.Frames(1);
         rig.Shop.Main_Button_Select(PrefKeys.CategoryBall);
 
@@ -168,7 +168,7 @@ public class RouletteTests
     [Fact]
     public void The_diamond_video_records_its_reward_code_and_asks_for_a_video()
     {
-        var rig = new ShopRig(store: ShopRig.Store(0));
+        using var rig = new ShopRig(store: ShopRig.Store(0));
         rig.Frames(1);
         rig.Shop.WatchVideo_To_Free_Diamond();
         Assert.Equal(1, rig.Get(PrefKeys.REWARD_ADS_CALL));

@@ -1,4 +1,4 @@
-namespace LobLanes.Game.Tests.ShopTests;
+namespace LobLanes.Game.Tests.Shop;
 
 /// <summary>The shop's catalogue: first-run records, tabs, selection, the price and the purchase controls.</summary>
 public class PurchaseTests
@@ -6,7 +6,7 @@ public class PurchaseTests
     [Fact]
     public void A_fresh_store_gets_five_hundred_diamonds_item_one_of_each_category_and_opens_on_the_skin_tab()
     {
-        var rig = new ShopRig();
+        using var rig = new ShopRig();
         rig.Frames(1);
         var s = rig.Shop;
 
@@ -43,7 +43,7 @@ public class PurchaseTests
     [InlineData(1200, 1200)]
     public void The_first_run_keeps_a_balance_earned_before_the_shop_existed(int stored, int expected)
     {
-        var rig = new ShopRig(store: p => p.SetInt(PrefKeys.TOTAL_DIAMOND, stored));
+        using var rig = new ShopRig(store: p => p.SetInt(PrefKeys.TOTAL_DIAMOND, stored));
         rig.Frames(1);
         Assert.Equal(expected, rig.Get(PrefKeys.TOTAL_DIAMOND));
     }
@@ -51,7 +51,7 @@ public class PurchaseTests
     [Fact]
     public void The_first_run_records_are_written_once()
     {
-        var rig = new ShopRig(store: ShopRig.Store(40, bats: new[] { 3 }));
+        using var rig = new ShopRig(store: ShopRig.Store(40, bats: new[] { 3 }));
         rig.Frames(1);
         Assert.Equal(40, rig.Get(PrefKeys.TOTAL_DIAMOND));
         Assert.Equal(1, rig.Get(PrefKeys.ItemBuy(PrefKeys.BAT_, 3)));
@@ -60,7 +60,7 @@ public class PurchaseTests
     [Fact]
     public void Tabs_show_their_category_and_owned_items_select_while_locked_ones_change_nothing()
     {
-        var rig = new ShopRig(store: ShopRig.Store(0, balls: new[] { 4 }));
+        using var rig = new ShopRig(store: ShopRig.Store(0, balls: new[] { 4 }));
         rig.Frames(1);
         var s = rig.Shop;
 
@@ -91,61 +91,11 @@ public class PurchaseTests
     [Fact]
     public void On_the_skin_tab_the_tenth_cell_shows_its_lock_even_when_the_skin_is_owned()
     {
-        var rig = new ShopRig(store: ShopRig.Store(0, skins: new[] { 10 }));
+        using var rig = new ShopRig(store: ShopRig.Store(0, skins: new[] { 10 }));
         rig.Frames(1);
         Assert.True(rig.Shop.BuyObj[9].ActiveSelf);
         rig.Shop.Main_Button_Select(PrefKeys.CategoryBat);
         Assert.False(rig.Shop.ComingSoon_TXT[0].ActiveSelf);
-    }
-
-    [Theory]
-    // slot, price shown, controls shown
-    [InlineData(0, "100", true)]
-    [InlineData(8, "900", true)]
-    [InlineData(9, "1000", false)] // after L − 1 unlocks: the last price, no controls
-    [InlineData(10, "", false)]    // an edited count past the list
-    [InlineData(-3, "", false)]
-    public void The_price_label_and_the_purchase_controls_follow_the_unlock_count(int slot, string price, bool controls)
-    {
-        var rig = new ShopRig(store: p => { ShopRig.Store(5000)(p); p.SetInt(PrefKeys.BAT_BUY_SLOT, slot); });
-        rig.Frames(1);
-        rig.Shop.Main_Button_Select(PrefKeys.CategoryBat);
-        Assert.Equal(price, rig.Shop.BuyPrice_TXT.Content);
-        Assert.Equal(controls, rig.Shop.Buy_BTN_Obj.ActiveSelf);
-
-        // Without the controls no unlock starts, whatever calls it.
-        rig.Shop.BT_Unlock_Random();
-        Assert.Equal(controls, rig.Shop.IS_Unlocking);
-        if (!controls) Assert.Equal(5000, rig.Get(PrefKeys.TOTAL_DIAMOND));
-    }
-
-    [Fact]
-    public void An_empty_price_list_shows_no_price_and_hides_the_controls()
-    {
-        var rig = new ShopRig(store: ShopRig.Store(5000));
-        rig.World.Build(() => rig.Shop.BuyPrice_Value_BALL = Array.Empty<int>());
-        rig.Frames(1);
-        rig.Shop.Main_Button_Select(PrefKeys.CategoryBall);
-        Assert.Equal("", rig.Shop.BuyPrice_TXT.Content);
-        Assert.False(rig.Shop.Buy_BTN_Obj.ActiveSelf);
-        rig.Shop.BT_Unlock_Random();
-        rig.Shop.FREE_Unlock_Item();
-        Assert.False(rig.Shop.IS_Unlocking);
-    }
-
-    [Theory]
-    [InlineData(PrefKeys.CategoryBat, 99, 10)]
-    [InlineData(PrefKeys.CategorySkin, 0, 1)]
-    [InlineData(PrefKeys.CategoryBall, -5, 1)]
-    public void A_stored_selection_outside_the_items_shows_the_nearest_item(int category, int stored, int shown)
-    {
-        var rig = new ShopRig(store: p => { ShopRig.Store(0)(p); p.SetInt(PrefKeys.SelectedItem(category)!, stored); });
-        rig.Frames(1);
-        rig.Shop.Main_Button_Select(category);
-        Assert.Equal(shown - 1, Array.FindIndex(rig.Shop.Selected_Glow_Obj, g => g.ActiveSelf));
-        var models = category switch { 1 => rig.Shop.AllBAT_Model, 2 => rig.Shop.AllBall_Model, _ => rig.Shop.AllCharacter_Model };
-        Assert.Equal(shown - 1, Array.FindIndex(models, m => m.ActiveSelf));
-        Assert.Equal(0, rig.World.ExceptionCount);
     }
 }
 

@@ -1,13 +1,13 @@
 using LobLanes.Game.Tests.Flow;
 
-namespace LobLanes.Game.Tests.ShopTests;
+namespace LobLanes.Game.Tests.Shop;
 
 /// <summary>
 /// A shop component wired to plain objects as the scene wires it: ten cells (picture, lock, glow, light), one
 /// preview model per item, the price label, the purchase controls with their two buttons, the blocker, the
 /// not-enough panel and a preview runner. The store is in memory; frames are 1/60 s.
 /// </summary>
-public sealed class ShopRig
+public sealed class ShopRig : IDisposable
 {
     public const float Frame = 1f / 60f;
     public World World { get; }
@@ -134,4 +134,6 @@ public sealed class ShopRig
     }
 
     public RecordingAds InstallAds() => RecordingAds.Install(World);
+
+    public void Dispose() => GameStatics.Reset();
 }
