@@ -19,6 +19,8 @@ public static class SceneCatalog
         new("ArtRewardWall", "the finish and the reward wall", _ => ArtGallery.Build(ArtGallery.View.RewardWall)),
         new("ArtEffects", "the effects", _ => ArtGallery.Build(ArtGallery.View.Effects)),
         new("ArtItems", "the balls, bats and skins", _ => ArtGallery.Build(ArtGallery.View.Items)),
+        new(LookAroundScene.Name, "the look-around pad turning a view, its outputs written on screen", _ => LookAroundScene.Build()),
+        new(PickupScene.Name, "a runner collecting coins and gems into two pickup counters", _ => PickupScene.Build()),
     ];
 
     /// <summary>The game's own scenes, in build-list order.</summary>
