@@ -54,7 +54,7 @@ internal sealed class BalanceCommand
             try
             {
                 SummaryFile.Write(options.Summary, new RunFigures(played, wins, played - wins, frames,
-                    Math.Round(wall.Elapsed.TotalSeconds, 3), exceptions, entries));
+                    Math.Round(wall.Elapsed.TotalSeconds, 3), exceptions) { Seed = Seed, Balance = entries });
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {

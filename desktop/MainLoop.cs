@@ -16,18 +16,20 @@ internal sealed class MainLoop
     readonly World world;
     readonly DesktopAppServices app;
     readonly DesktopOptions options;
+    readonly SoakMonitor? soak;
     volatile bool interrupted;
 
     public int Frames { get; private set; }
 
-    public MainLoop(World world, DesktopAppServices app, DesktopOptions options)
+    public MainLoop(World world, DesktopAppServices app, DesktopOptions options, SoakMonitor? soak = null)
     {
         this.world = world;
         this.app = app;
         this.options = options;
+        this.soak = soak;
     }
 
-    bool LimitReached => options.Frames is int n && Frames >= n;
+    bool LimitReached => (options.Frames is int n && Frames >= n) || (soak?.Done ?? false);
 
     public int RunHeadless()
     {
@@ -38,6 +40,7 @@ internal sealed class MainLoop
         {
             world.Tick(dt);
             Frames++;
+            soak?.AfterFrame();
         }
         return 0;
     }
@@ -61,11 +64,19 @@ internal sealed class MainLoop
 
         var clock = Stopwatch.StartNew();
         double last = 0;
+        bool minimised = false;
         try
         {
             while (!LimitReached && !app.QuitRequested && !interrupted && !window.CloseRequested)
             {
                 window.HandleKeys();
+                // A minimised window is the desktop's paused application: the ad network is told.
+                bool nowMinimised = Raylib_cs.Raylib.IsWindowMinimized();
+                if (nowMinimised != minimised)
+                {
+                    minimised = nowMinimised;
+                    AdsController.instance?.OnApplicationPause(minimised);
+                }
                 devices.Feed(world);
                 double now = clock.Elapsed.TotalSeconds;
                 float dt = options.FixedDt ?? (float)Math.Clamp(now - last, 0.0, 0.25);
@@ -74,6 +85,7 @@ internal sealed class MainLoop
                 world.Tick(dt);
                 audio.Update();
                 Frames++;
+                soak?.AfterFrame();
             }
 
             if (options.Screenshot is string path)

@@ -20,6 +20,10 @@ internal sealed class WorldPass : IDisposable
     readonly Raylib_cs.Texture2D softDot;
     readonly List<(float dist, MeshRenderer r)> transparent = new();
 
+    /// <summary>The mesh cache and surface program, shared with the pass that draws cameras into pictures.</summary>
+    internal GpuMeshCache Meshes => meshes;
+    internal LitShader Lit => lit;
+
     public WorldPass(GpuTextureCache textures, LogHub log)
     {
         this.textures = textures;
@@ -99,7 +103,7 @@ internal sealed class WorldPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(Coordinates.FrontFacesAreClockwise ? 0 : 1);
         lit.SetScene(world, eye, sun, shadows);
-        DrawMeshes(world, eye);
+        DrawMeshes(world, cam, eye);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -114,12 +118,12 @@ internal sealed class WorldPass : IDisposable
         Rlgl.SetClipPlanes(Rlgl.CULL_DISTANCE_NEAR, Rlgl.CULL_DISTANCE_FAR);
     }
 
-    void DrawMeshes(World world, Vector3 eye)
+    void DrawMeshes(World world, Camera cam, Vector3 eye)
     {
         transparent.Clear();
         foreach (var r in world.Drawing.MeshRenderers)
         {
-            if (!r.IsVisible || r.Mesh == null) continue;
+            if (!r.IsVisible || r.Mesh == null || !cam.Sees(r.SceneObject.Layer)) continue;
             var m = r.Material;
             if (m?.Shading == MaterialShading.Sky) continue;
             if (m != null && (m.Transparent || m.Color.A < 0.999f))

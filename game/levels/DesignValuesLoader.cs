@@ -14,7 +14,8 @@ public static class DesignValuesLoader
         var sink = new ProblemSink(Path.GetFileName(path));
         if (!File.Exists(path))
             throw new LevelFileException(new LevelProblem(sink.File, "", $"the design values file is missing (looked for {path})"));
-        var values = Read(File.ReadAllText(path), sink);
+        var json = ContentFile.ReadText(path, sink);
+        var values = json is null ? null : Read(json, sink);
         if (sink.Any || values is null) throw new LevelFileException(sink.Problems);
         return values;
     }
@@ -142,19 +143,34 @@ public static class DesignValuesLoader
         };
         Finish(p, "pace");
 
+        var ad = top.Object("ads");
+        var ads = ad is null ? null : new AdValues { AppKey = AppKey(ad, "appKey") };
+        Finish(ad, "ads");
+
+        var h = top.Object("shop");
+        var shop = h is null ? null : new ShopPrices
+        {
+            Bat = Prices(h, "batPrices", Art.BatModel.Count),
+            Ball = Prices(h, "ballPrices", Art.BallModel.Count),
+            // The tenth and later skins are shown as coming soon and never unlocked.
+            Skin = Prices(h, "skinPrices", Art.RunnerSkins.Count - 1),
+        };
+        Finish(h, "shop");
+
         top.RefuseUnknown("design.json", Sections);
         if (sink.Any || runners is null || balls is null || rewards is null || track is null || aim is null
-            || shooter is null || obstacles is null || wall is null || pace is null)
+            || shooter is null || obstacles is null || wall is null || pace is null || ads is null || shop is null)
             return null;
         return new DesignValues
         {
             Runners = runners, Balls = balls, Rewards = rewards, Track = track, Aim = aim,
-            Shooter = shooter, Obstacles = obstacles, RewardWall = wall, Pace = pace,
+            Shooter = shooter, Obstacles = obstacles, RewardWall = wall, Pace = pace, Shop = shop,
+            Ads = ads,
         };
     }
 
     private static readonly string[] Sections =
-        ["runners", "balls", "rewards", "track", "aim", "shooter", "obstacles", "rewardWall", "pace"];
+        ["runners", "balls", "rewards", "track", "aim", "shooter", "obstacles", "rewardWall", "pace", "ads", "shop"];
 
     private static readonly Dictionary<string, string[]> Fields = new()
     {
@@ -167,6 +183,8 @@ public static class DesignValuesLoader
         ["obstacles"] = ["doorHeight", "glassHeight", "glassPanes", "ballTankHeight", "ballTankBalls", "speedPadPercentage", "speedPadHeight", "climbHeight", "crusherPeriod", "crusherRaisedHeight", "afterSmashGap", "fallingBallsRate", "fallingBallsDropHeight", "fallingBallsRadius", "fallingBallsLifetime"],
         ["rewardWall"] = ["zoneHeight", "thickness"],
         ["pace"] = ["userSecondsPerTarget", "minRaceSeconds", "maxRaceSeconds"],
+        ["ads"] = ["appKey"],
+        ["shop"] = ["batPrices", "ballPrices", "skinPrices"],
     };
 
     private static void Finish(JsonObjectReader? r, string section) => r?.RefuseUnknown($"\"{section}\"", Fields[section]);
@@ -179,12 +197,42 @@ public static class DesignValuesLoader
         return v.Value;
     }
 
+    // The ad network's application key: eight lowercase hexadecimal characters. Its value is never echoed.
+    private static string AppKey(JsonObjectReader r, string name)
+    {
+        var v = r.Text(name);
+        if (v is null) return "";
+        if (v.Length != 8 || !v.All(static c => c is >= '0' and <= '9' or >= 'a' and <= 'f'))
+            r.Sink.Add(r.FieldPath(name), "must be 8 lowercase hexadecimal characters");
+        return v;
+    }
+
     private static float NotNegative(JsonObjectReader r, string name)
     {
         var v = r.Number(name);
         if (v is null) return 0;
         if (v < 0) r.Sink.Add(r.FieldPath(name), $"must not be negative, not {JsonObjectReader.Num(v.Value)}");
         return v.Value;
+    }
+
+    /// <summary>
+    /// A price list for a category with <paramref name="items"/> items that can be owned: whole diamonds above 0,
+    /// never cheaper than the one before, at least two (one unlock) and at most one more than the items that can be
+    /// unlocked (item 1 is owned from the start), since the last price is only shown.
+    /// </summary>
+    private static int[] Prices(JsonObjectReader r, string name, int items)
+    {
+        var list = r.Integers(name);
+        if (list is null) return [];
+        string path = r.FieldPath(name);
+        if (list.Length < 2) r.Sink.Add(path, $"needs at least 2 prices (the last one is only shown), not {list.Length}");
+        if (list.Length > items) r.Sink.Add(path, $"has {list.Length} prices; {items - 1} items can be unlocked, so at most {items} are used");
+        for (int k = 0; k < list.Length; k++)
+        {
+            if (list[k] <= 0) r.Sink.Add($"{path}[{k}]", $"must be greater than 0, not {list[k]}");
+            else if (k > 0 && list[k] < list[k - 1]) r.Sink.Add($"{path}[{k}]", $"must not be cheaper than the price before it ({list[k - 1]}), not {list[k]}");
+        }
+        return list;
     }
 
     private static int PositiveInt(JsonObjectReader r, string name)

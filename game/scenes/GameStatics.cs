@@ -22,7 +22,12 @@ internal static class GameStatics
         UIManager.instance = null;
         Sound_Manager.instance = null;
         AdsController.instance = null;
+        ShopRewardHook.Shop_Screen_Free_Item = null;
         DrawTrajectory.Instance = null;
+        Purchase_Script.instance = null;
+
+        // the shop's painted shapes (a new world paints its own)
+        ShopSprites.Reset();
 
         // outputs of the on-screen controls
         DragPad.Horizontal = 0f;

@@ -40,7 +40,9 @@ public static class PlaySceneBuilder
             environments[k - 1] = k == number ? TrackBuilder.Build(design, level, opponent, theme)
                 : BuildEveryLevel ? TrackBuilder.Build(design, levels.Level(k), levels.ThemeOf(levels.Level(k))) : TrackBuilder.Placeholder(k);
 
+        double beforeRunners = clock.Elapsed.TotalMilliseconds;
         var rig = RunnerBuilder.Build(design, level, opponent);
+        double runnersMs = clock.Elapsed.TotalMilliseconds - beforeRunners;
 
         var area = new SceneObject("Level controller").AddComponent<playArea>();
         var screens = new SceneObject("Screens").AddComponent<UIManager>();
@@ -48,7 +50,15 @@ public static class PlaySceneBuilder
         var settings = new SceneObject("Settings panel").AddComponent<HomeScreen>();
         new SceneObject("Vibration").AddComponent<Vibration>();
         var ui = PlayUiBuilder.Build(screens, area, settings);
+        double beforeShop = clock.Elapsed.TotalMilliseconds;
+        ui.ShopUi = ShopUiBuilder.Build(ui.Home.Transform, design.Shop);
+        double shopMs = clock.Elapsed.TotalMilliseconds - beforeShop;
+        ui.ShopUi.Dressed = new[] { rig.UserBodies.SceneObject };
+        ui.ShopUi.Screen.GetComponent<ShownWith>()!.Paused = new Behaviour[] { rig.Camera };
         ui.PlayButton.OnClick.AddListener(rig.Launcher.TAP_TO_SPIN_Parent_SET);
+        RaceStandingsBuilder.Build(ui, rig);
+        WinDialogBuilder.Build(ui);
+        HomeTagBuilder.Build(ui, rig);
         var recentre = ui.DragPad.SceneObject.AddComponent<AimRecentre>();
         recentre.pivot = rig.AimPivot;
         recentre.launchPoint = rig.LaunchPoint;
@@ -104,8 +114,8 @@ public static class PlaySceneBuilder
         refsObj.AddComponent<RaceRecorder>().refs = refs;
         refs.BuildMilliseconds = clock.Elapsed.TotalMilliseconds;
         refs.Opponent = opponent;
-        Log.Info($"play scene: level {number} built in {refs.BuildMilliseconds:0} ms; opponent speed {opponent.InitialSpeed:0.00}, " +
-                 $"ball every {opponent.BallReadyDelay:0.00} s, sensing {opponent.SensingRange:0.0} from {opponent.SensingOffset:0.0}");
+        Log.Info($"play scene: level {number} built in {refs.BuildMilliseconds:0} ms (runners {runnersMs:0} ms, shop {shopMs:0} ms); " +
+                 $"opponent speed {opponent.InitialSpeed:0.00}, ball every {opponent.BallReadyDelay:0.00} s, sensing {opponent.SensingRange:0.0} from {opponent.SensingOffset:0.0}");
     }
 
     /// <summary>Light, fog, the first sky and the ground of the played level's theme.</summary>

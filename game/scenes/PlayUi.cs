@@ -21,6 +21,8 @@ public sealed class PlayUi
     public SceneObject SettingDialog = null!;
     public SceneObject ShopMain = null!;
     public SceneObject[] ShopNew = Array.Empty<SceneObject>();
+    /// <summary>The shop screen over the home screen, opened by either shop button.</summary>
+    public ShopUi ShopUi = null!;
 
     // The level labels of the four screens.
     public Text HomeLevel = null!;
@@ -32,6 +34,8 @@ public sealed class PlayUi
     public Text WinReward = null!;
     public Text CollectReward = null!;
     public Text DoubleReward = null!;
+    /// <summary>The multiplier hit, as "x8".</summary>
+    public Text WinMultiplier = null!;
 
     public Text TotalDiamonds = null!;
     public SceneObject TouchBlocker = null!;
@@ -55,6 +59,16 @@ public sealed class PlayUi
     public Button QuitNoButton = null!;
     public Button RateLaterButton = null!;
     public Button SettingsButton = null!;
+    public Button RateButton = null!;
+    public Button ShareButton = null!;
+    public Button MoreGamesButton = null!;
+    public RateUS_Share RateShare = null!;
+
+    // The standings at the top of the race screen.
+    public Slider UserBar = null!;
+    public Slider OpponentBar = null!;
+    public Text RankBadge = null!;
+    public SceneObject RivalMarker = null!;
 
     /// <summary>Places kept free for the shop, the progress sliders and the banner, which come later.</summary>
     public RectTransform ProgressPlace = null!;

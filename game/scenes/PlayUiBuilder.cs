@@ -33,7 +33,9 @@ internal static class PlayUiBuilder
         BuildWin(ui, root, area);
         BuildPause(ui, root, screens);
         BuildQuit(ui, root, area);
+        ui.RateShare = new SceneObject("Rate and share").AddComponent<RateUS_Share>();
         BuildRateUs(ui, root);
+        HomeLinksBuilder.Build(ui, ui.Home.Transform, ui.RateShare);
         BuildTopBar(ui, root);
         BuildFlyIn(ui, root);
         ui.BannerPlace = UiKit.Rect("Banner space", root, Bottom, Vector2.Zero, new Vector2(1080f, 150f));
@@ -90,15 +92,19 @@ internal static class PlayUiBuilder
         var screen = UiKit.Stretch("Home", root);
         ui.Home = screen.SceneObject;
 
-        UiKit.Label("Title", screen, Top, new Vector2(0f, -360f), new Vector2(1000f, 200f), "LOB LANES", 150, Color.White, true,
+        // The title stands on its own board, so it reads as a sign over the track rather than letters on it.
+        var board = UiKit.Centred("Title board", screen, Top, new Vector2(0f, -330f), new Vector2(1000f, 300f));
+        UiKit.Fill(board, new Color(0.05f, 0.08f, 0.22f, 0.62f), UiSprites.RoundedFor(new Vector2(1000f, 300f), 60f), catchesPointer: false);
+        UiKit.Label("Title", screen, Top, new Vector2(0f, -300f), new Vector2(1000f, 200f), "LOB LANES", 150, Color.White, true,
             UiKit.Ink);
-        UiKit.Label("Tagline", screen, Top, new Vector2(0f, -480f), new Vector2(1000f, 70f), "HIT THE TARGETS, OPEN THE WAY", 44,
+        UiKit.Label("Tagline", screen, Top, new Vector2(0f, -425f), new Vector2(1000f, 70f), "HIT THE TARGETS, OPEN THE WAY", 44,
             new Color(1f, 1f, 1f, 0.92f), true, UiKit.Ink);
         var levelPill = UiKit.Centred("Level pill", screen, Top, new Vector2(0f, -620f), new Vector2(420f, 120f));
         UiKit.Fill(levelPill, new Color(0.05f, 0.08f, 0.22f, 0.55f), UiSprites.PillFor(new Vector2(420f, 120f)), catchesPointer: false);
         ui.HomeLevel = UiKit.Label(UiKit.Stretch("Level label", levelPill), "LEVEL 1", 70, UiKit.Gold, true, TextAnchor.MiddleCenter, UiKit.Ink);
 
-        ui.PlayButton = UiKit.Button("Play button", screen, Bottom, new Vector2(0f, 520f), new Vector2(640f, 210f), UiKit.Orange,
+        // Above the runners, which stand in the lower third of the screen.
+        ui.PlayButton = UiKit.Button("Play button", screen, Bottom, new Vector2(0f, 990f), new Vector2(640f, 210f), UiKit.Orange,
             "PLAY", 110, () =>
             {
                 screens.StartGame();
@@ -108,11 +114,11 @@ internal static class PlayUiBuilder
 
         ui.SettingsButton = UiKit.Button("Settings button", screen, Bottom, new Vector2(-330f, 280f), new Vector2(300f, 120f),
             UiKit.Blue, "SETTINGS", 44, settings.BT_Setting);
-        // The shop comes later; its buttons keep their place (the plain one and one with a badge).
+        // Both open the shop screen (ShopUiBuilder): the plain one and one with a badge.
         ui.ShopMain = UiKit.Button("Shop button", screen, Bottom, new Vector2(330f, 280f), new Vector2(300f, 120f), UiKit.Purple,
-            "SHOP", 48, () => { }).SceneObject;
+            "SHOP", 48, () => ShopUiBuilder.Open(ui.ShopUi)).SceneObject;
         var badged = UiKit.Button("Shop button new", screen, Bottom, new Vector2(330f, 280f), new Vector2(300f, 120f), UiKit.Purple,
-            "SHOP", 48, () => { });
+            "SHOP", 48, () => ShopUiBuilder.Open(ui.ShopUi));
         var badge = UiKit.Centred("Badge", badged.Transform, new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(110f, 64f));
         UiKit.Fill(badge, new Color(0.95f, 0.2f, 0.25f), UiSprites.PillFor(new Vector2(110f, 64f)), catchesPointer: false);
         UiKit.Label(UiKit.Stretch("Badge text", badge), "NEW", 34, Color.White);
@@ -244,17 +250,24 @@ internal static class PlayUiBuilder
 
     static void BuildRateUs(PlayUi ui, Transform root)
     {
-        // The rate and share buttons arrive with their own component later; the dialog keeps its place.
         var dialog = UiKit.Stretch("Rate us", root);
         ui.RateUs = dialog.SceneObject;
         UiKit.Dimmer(dialog);
         var card = UiKit.Card("Card", dialog, Vector2.Zero, new Vector2(840f, 700f));
         UiKit.Label("Heading", card, Top, new Vector2(0f, -140f), new Vector2(800f, 110f), "ENJOYING THE RACE?", 72, UiKit.Ink);
         UiKit.Label("Question", card, Top, new Vector2(0f, -250f), new Vector2(800f, 80f), "TELL US WITH A RATING", 46, UiKit.Grey);
-        UiKit.Button("Rate button", card, Bottom, new Vector2(-190f, 150f), new Vector2(330f, 150f), UiKit.Orange, "RATE", 66,
-            () => ui.RateUs.SetActive(false));
+        ui.RateButton = UiKit.Button("Rate button", card, Bottom, new Vector2(-190f, 150f), new Vector2(330f, 150f), UiKit.Orange, "RATE", 66,
+            () =>
+            {
+                ui.RateShare.User_RateUS_Click();
+                ui.RateUs.SetActive(false);
+            });
         ui.RateLaterButton = UiKit.Button("Later button", card, Bottom, new Vector2(190f, 150f), new Vector2(330f, 150f), UiKit.Grey,
-            "LATER", 66, () => ui.RateUs.SetActive(false));
+            "LATER", 66, () =>
+            {
+                ui.RateShare.User_RateUS_Click_NO_Button();
+                ui.RateUs.SetActive(false);
+            });
     }
 
     static void BuildTopBar(PlayUi ui, Transform root)

@@ -6,6 +6,8 @@ public sealed class RaceRig
     public Player User = null!;
     public Player Opponent = null!;
     public LauncherFPS Launcher = null!;
+    /// <summary>Whether the aimed throw will hit: the end marker's look and the target's halo.</summary>
+    public AimReadout Readout = null!;
     public NewPlayerController Aim = null!;
     public DragAndShoot QuickShots = null!;
     public Transform AimPivot = null!;
@@ -13,4 +15,7 @@ public sealed class RaceRig
     public ShooterAI Shooter = null!;
     public Camera Camera = null!;
     public camerafollow Follow = null!;
+    /// <summary>The runners' body holders (ten skins each).</summary>
+    public Selected_Apply UserBodies = null!;
+    public Selected_Apply OpponentBodies = null!;
 }

@@ -78,6 +78,7 @@ public sealed partial class TrackBuilder
         BuildFinish();
         BuildLevelEnd();
         BuildRewardWall();
+        BuildPath();
         ThemeArt.Decorations(root, theme, -8f, far + 30f, level.Number);
         return env;
     }

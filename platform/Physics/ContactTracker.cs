@@ -33,6 +33,18 @@ internal sealed class ContactTracker
     {
         candidates.Clear();
         candidateKeys.Clear();
+        pushedKeys.Clear();
+    }
+
+    // Pairs the solver pushed apart in any of the tick's steps: a fast ball stopped by a speculative contact in
+    // the first step rests a hair short of the surface in the second, with no impulse left to show for it.
+    readonly HashSet<PairKey> pushedKeys = new();
+
+    /// <summary>Called after each Jitter2 step of a tick.</summary>
+    public void NoteSolverPushes(Jitter2.World jitter)
+    {
+        foreach (var (a, b, ca, cb) in candidates)
+            if (SolverPushed(jitter, a, b)) pushedKeys.Add(PairKey.Of(ca, cb));
     }
 
     /// <summary>Called by the narrow-phase filter during the step.</summary>
@@ -76,7 +88,7 @@ internal sealed class ContactTracker
             bool measured = NarrowPhase.Collision(a, b, ba.Orientation, bb.Orientation, ba.Position, bb.Position,
                 out var pointA, out var pointB, out var normal, out float penetration);
             bool touching = measured && penetration >= -PhysicsScene.ContactOffset;
-            if (!touching) touching = SolverPushed(jitter, a, b);
+            if (!touching) touching = SolverPushed(jitter, a, b) || pushedKeys.Contains(PairKey.Of(ca, cb));
             if (!touching) continue;
             var point = measured ? (pointA.ToNumerics() + pointB.ToNumerics()) * 0.5f : ba.Position.ToNumerics();
             var n = measured ? normal.ToNumerics() : Vector3.Zero;

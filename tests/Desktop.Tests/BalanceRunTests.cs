@@ -15,7 +15,7 @@ public class BalanceRunTests
         var entries = BalanceRun.Summarise(races);
         using var dir = new TempFolder();
         string path = dir.File("balance.json");
-        SummaryFile.Write(path, new RunFigures(races.Count, races.Count(r => r.Won), races.Count(r => !r.Won), races.Sum(r => r.Frames), 1, 0, entries));
+        SummaryFile.Write(path, new RunFigures(races.Count, races.Count(r => r.Won), races.Count(r => !r.Won), races.Sum(r => r.Frames), 1, 0) { Balance = entries });
 
         using var doc = JsonDocument.Parse(File.ReadAllText(path));
         var root = doc.RootElement;
