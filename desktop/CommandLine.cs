@@ -17,7 +17,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: LobLanes.Desktop [--data-dir DIR] [--level N] [--reset] [--seed N] [--frames N] " +
-        "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--autoplay [idle]] [--help]";
+        "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--autoplay [idle]] [--fps] [--help]";
 
     /// <summary>Longest frame a fixed frame time may ask for: the engine clamps longer frames anyway.</summary>
     const float MaxFixedDt = 1f;
@@ -72,6 +72,7 @@ public static class CommandLine
                 {
                     "--reset" => o with { Reset = true },
                     "--headless" => o with { Headless = true },
+                    "--fps" => o with { Fps = true },
                     _ => o,
                 };
             }
@@ -84,9 +85,9 @@ public static class CommandLine
     static CommandLineResult Fail(string message) => new(null, message, false);
 
     static bool IsKnown(string name) => name is "--data-dir" or "--level" or "--reset" or "--seed" or "--frames"
-        or "--fixed-dt" or "--screenshot" or "--headless" or "--summary" or "--autoplay";
+        or "--fixed-dt" or "--screenshot" or "--headless" or "--summary" or "--autoplay" or "--fps";
 
-    static bool TakesValue(string name) => name is not ("--reset" or "--headless" or "--autoplay");
+    static bool TakesValue(string name) => name is not ("--reset" or "--headless" or "--autoplay" or "--fps");
 
     static (DesktopOptions? options, string? error) Apply(DesktopOptions o, string name, string value)
     {

@@ -22,6 +22,8 @@ public sealed record DesktopOptions
     public string? Summary { get; init; }
     /// <summary>Who plays the user's side: a person (Off), the bot (Play) or a bot that never throws (Idle).</summary>
     public AutoplayMode Autoplay { get; init; } = AutoplayMode.Off;
+    /// <summary>Frame figures: an overlay in the window (frame time, draw calls, allocations) and a log line on exit.</summary>
+    public bool Fps { get; init; }
     /// <summary>Folder of design.json and levels/ instead of the one beside the game (tests use it).</summary>
     public string? ContentDir { get; init; }
 }

@@ -19,11 +19,15 @@ internal sealed class MainLoop
 
     public int Frames { get; private set; }
 
+    /// <summary>Frame figures, kept with --fps (null without it).</summary>
+    public FrameStats? Stats { get; }
+
     public MainLoop(World world, DesktopAppServices app, DesktopOptions options)
     {
         this.world = world;
         this.app = app;
         this.options = options;
+        if (options.Fps) Stats = new FrameStats();
     }
 
     bool LimitReached => options.Frames is int n && Frames >= n;
@@ -35,9 +39,12 @@ internal sealed class MainLoop
         using var _ = CatchInterrupt();
         while (!LimitReached && !app.QuitRequested && !interrupted)
         {
+            Stats?.BeginFrame();
             world.Tick(dt);
+            Stats?.EndFrame(dt);
             Frames++;
         }
+        if (Stats != null) world.Log.Info(Stats.Describe());
         return 0;
     }
 
@@ -47,7 +54,8 @@ internal sealed class MainLoop
         if (window == null) return 1;
         using var audio = AudioOutput.Open(world.Log);
         world.Audio.Output = audio.Output;
-        using var renderer = new SceneRenderer(world, world.Log);
+        using var renderer = new SceneRenderer(world, world.Log) { Stats = Stats };
+        var pacer = new FramePacer(60);
         // The bot drives the pointer itself; the person watching keeps the keyboard (Escape, F11).
         var devices = new RaylibInput { FeedPointer = options.Autoplay == AutoplayMode.Off };
         world.Renderer = renderer;
@@ -63,6 +71,7 @@ internal sealed class MainLoop
         {
             while (!LimitReached && !app.QuitRequested && !interrupted && !window.CloseRequested)
             {
+                Stats?.BeginFrame();
                 window.HandleKeys();
                 devices.Feed(world);
                 double now = clock.Elapsed.TotalSeconds;
@@ -71,8 +80,12 @@ internal sealed class MainLoop
                 last = now;
                 world.Tick(dt);
                 audio.Update();
+                Stats?.EndFrame(dt);
+                if (Frames == 0) LogFirstFrame();
                 Frames++;
+                pacer.Wait();
             }
+            if (Stats != null) world.Log.Info(Stats.Describe());
 
             if (options.Screenshot is string path)
             {
@@ -96,6 +109,12 @@ internal sealed class MainLoop
             world.Audio.Output = new NullAudioOutput();
         }
         return 0;
+    }
+
+    void LogFirstFrame()
+    {
+        var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        world.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"window: first frame shown {since.TotalSeconds:0.000} s after the process started"));
     }
 
     IDisposable CatchInterrupt()

@@ -22,6 +22,13 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
     /// <summary>Made on the first frame when the window turns out not to smooth edges itself.</summary>
     EdgeSmoothing? smoothing;
     bool smoothingChecked;
+    FpsOverlay? overlay;
+
+    /// <summary>Frame figures to show in a corner (--fps); null shows nothing.</summary>
+    public FrameStats? Stats
+    {
+        init => overlay = value == null ? null : new FpsOverlay(value);
+    }
 
     public SceneRenderer(World world, LogHub log)
     {
@@ -73,6 +80,8 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         uiPass.Draw(world, area.Height);
         toastPass.Draw(world, area.Width, area.Height);
         hapticPass.Draw(world, area.Width, area.Height);
+        overlay?.Draw(world, DrawCounter.Draws);
+        DrawCounter.Draws = 0;
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
     }

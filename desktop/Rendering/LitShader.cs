@@ -128,6 +128,7 @@ internal sealed unsafe class LitShader : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Coordinates.ToRaylib(color);
         Raylib.DrawMesh(mesh, material, model);
+        DrawCounter.Draws++;
     }
 
     void Set(int loc, Vector3 v) => Raylib.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3);

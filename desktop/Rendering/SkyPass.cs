@@ -68,6 +68,7 @@ internal sealed unsafe class SkyPass : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(sphere, material, Coordinates.ModelMatrix(local));
+        DrawCounter.Draws++;
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
