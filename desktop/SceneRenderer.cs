@@ -24,6 +24,9 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
     bool smoothingChecked;
     FpsOverlay? overlay;
 
+    /// <summary>The 3D picture's scale on a software renderer (most of its frame grows with the pixels drawn).</summary>
+    const float SoftwareScale = 0.75f;
+
     /// <summary>Frame figures to show in a corner (--fps); null shows nothing.</summary>
     public FrameStats? Stats
     {
@@ -98,6 +101,11 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
             return;
         }
         log.Info("renderer: the window draws hard edges; the 3D picture goes through an edge smoothing filter");
+        if (GlRenderer.IsMesaSoftware)
+        {
+            smoothing.Scale = SoftwareScale;
+            log.Info($"renderer: software renderer: the 3D picture is drawn at {SoftwareScale * 100:0} % of the game area's size and scaled up in the filter's copy");
+        }
     }
 
     public void Dispose()

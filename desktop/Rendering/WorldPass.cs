@@ -43,9 +43,10 @@ internal sealed class WorldPass : IDisposable
         var sun = cam != null && shadows.Valid ? ShadowPass.ShadowLight(world) : null;
         if (sun != null) shadows.Render(world, cam!, sun, meshes);
 
-        bool offscreen = smoothing?.Begin(area.Width, area.Height) == true;
-        // Off screen, the picture is exactly the area.
-        var target = offscreen ? new GameArea(0, 0, area.Width, area.Height, area.Width, area.Height) : area;
+        var picture = smoothing?.PictureSize(area.Width, area.Height) ?? (area.Width, area.Height);
+        bool offscreen = smoothing?.Begin(picture.Width, picture.Height) == true;
+        // Off screen, the picture is the area (at the smoothing's scale).
+        var target = offscreen ? new GameArea(0, 0, picture.Width, picture.Height, picture.Width, picture.Height) : area;
         Raylib.BeginScissorMode(target.X, target.Y, target.Width, target.Height);
         try
         {
