@@ -142,9 +142,10 @@ internal static class ShaderSources
         out vec3 skyDir;
         void main()
         {
-            // The sphere's own (engine) coordinates are the direction looked at, turned with the sky.
+            // The sphere's own (engine) coordinates are the direction looked at, turned with the sky. It lies at
+            // the far end of the depth range, so it shows only where no surface was drawn before it.
             skyDir = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 

@@ -19,6 +19,7 @@ internal sealed class WorldPass : IDisposable
     readonly ShadowPass shadows;
     readonly Raylib_cs.Texture2D softDot;
     readonly List<(float dist, MeshRenderer r)> transparent = new();
+    readonly ViewVolume volume = new();
 
     public WorldPass(GpuTextureCache textures, LogHub log)
     {
@@ -94,13 +95,16 @@ internal sealed class WorldPass : IDisposable
             Rlgl.MultMatrixf(Raymath.MatrixPerspective(cam.FieldOfView * MathEx.Deg2Rad, (float)area.Width / area.Height, cam.NearClip, cam.FarClip));
             Rlgl.MatrixMode(MatrixMode.ModelView);
         }
-        if (drawSky) sky.Draw(skyMaterial!, eye, cam.FarClip, textures, world.RenderSettings);
 
         // Engine front faces are clockwise on screen; OpenGL's default front is counter-clockwise.
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(Coordinates.FrontFacesAreClockwise ? 0 : 1);
         lit.SetScene(world, eye, sun, shadows);
-        DrawMeshes(world, eye);
+        volume.Set(cam, (float)area.Width / area.Height, world.RenderSettings);
+        DrawOpaque(world, eye);
+        // The sky goes behind everything, only where no surface was drawn (it sits at the far end of the depth range).
+        if (drawSky) sky.Draw(skyMaterial!, eye, cam.FarClip, textures, world.RenderSettings);
+        DrawTransparent();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -115,7 +119,11 @@ internal sealed class WorldPass : IDisposable
         Rlgl.SetClipPlanes(Rlgl.CULL_DISTANCE_NEAR, Rlgl.CULL_DISTANCE_FAR);
     }
 
-    void DrawMeshes(World world, Vector3 eye)
+    /// <summary>
+    /// Opaque surfaces in the scene's order (surfaces laid a millimetre over others rely on it), leaving out those
+    /// outside the view or wholly in the fog; see-through ones are kept for after the sky.
+    /// </summary>
+    void DrawOpaque(World world, Vector3 eye)
     {
         transparent.Clear();
         foreach (var r in world.Drawing.MeshRenderers)
@@ -123,6 +131,7 @@ internal sealed class WorldPass : IDisposable
             if (!r.IsVisible || r.Mesh == null) continue;
             var m = r.Material;
             if (m?.Shading == MaterialShading.Sky) continue;
+            if (!volume.MayShow(r)) continue;
             if (m != null && (m.Transparent || m.Color.A < 0.999f))
             {
                 transparent.Add((Vector3.DistanceSquared(eye, r.Transform.Position), r));
@@ -130,8 +139,12 @@ internal sealed class WorldPass : IDisposable
             }
             DrawMesh(r);
         }
+    }
+
+    void DrawTransparent()
+    {
         if (transparent.Count == 0) return;
-        transparent.Sort((a, b) => b.dist.CompareTo(a.dist));
+        transparent.Sort(static (a, b) => b.dist.CompareTo(a.dist));
         Rlgl.DisableDepthMask();
         foreach (var (_, r) in transparent) DrawMesh(r);
         Rlgl.EnableDepthMask();
