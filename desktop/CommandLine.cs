@@ -6,6 +6,8 @@ namespace LobLanes.Desktop;
 public sealed record CommandLineResult(DesktopOptions? Options, string? Error, bool HelpRequested)
 {
     public bool Ok => Options != null;
+    /// <summary>The version switch was given: print the version and stop.</summary>
+    public bool VersionRequested { get; init; }
 }
 
 /// <summary>
@@ -17,7 +19,46 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: LobLanes.Desktop [--data-dir DIR] [--level N] [--reset] [--seed N] [--frames N] " +
-        "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--autoplay [idle]] [--fps] [--help]";
+        "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--autoplay [idle]] [--fps] [--help] [--version]";
+
+    /// <summary>Every switch with its value's name and what it does: the help text and the parser read this table.</summary>
+    internal static readonly (string Name, string Value, string Meaning)[] Switches =
+    {
+        ("--data-dir", "DIR", "keep preferences, save file and log in DIR"),
+        ("--level", "N", "start at level N (1 and up)"),
+        ("--reset", "", "clear the stored preferences first"),
+        ("--seed", "N", "seed the game's random numbers, to replay a run"),
+        ("--frames", "N", "quit after N frames"),
+        ("--fixed-dt", "S", "every frame lasts S seconds (0 < S <= 1)"),
+        ("--screenshot", "FILE", "write the last frame as a PNG on exit"),
+        ("--headless", "", "no window and no sound: the engine only"),
+        ("--summary", "FILE", "write a JSON summary of the run on exit"),
+        ("--autoplay", "[idle]", "a bot plays the user's side (idle: it never throws)"),
+        ("--fps", "", "frame figures: an overlay in the window and one log line on exit"),
+        ("--help", "", "print this help and exit"),
+        ("--version", "", "print the version and exit"),
+    };
+
+    /// <summary>The long help: one line a switch, then where the data folder and the log are.</summary>
+    public static string Help(string defaultDataDir, string logFileName)
+    {
+        var b = new System.Text.StringBuilder();
+        b.AppendLine("Lob Lanes " + LobLanes.Game.GameVersion.Text + ": a one-finger 3D race game.");
+        b.AppendLine(Usage);
+        b.AppendLine();
+        int width = 0;
+        foreach (var (name, value, _) in Switches) width = Math.Max(width, name.Length + (value.Length > 0 ? value.Length + 1 : 0));
+        foreach (var (name, value, meaning) in Switches)
+        {
+            string left = value.Length > 0 ? name + " " + value : name;
+            b.Append("  ").Append(left.PadRight(width + 2)).AppendLine(meaning);
+        }
+        b.AppendLine();
+        b.AppendLine("Preferences, the save file and the log live in the data folder: " + defaultDataDir);
+        b.AppendLine("(another with --data-dir). The log is " + logFileName + " in that folder.");
+        b.Append("Exit status: 0 done, 1 the window or a file could not be made, 2 a bad command line, 3 a level file refused.");
+        return b.ToString();
+    }
 
     /// <summary>Longest frame a fixed frame time may ask for: the engine clamps longer frames anyway.</summary>
     const float MaxFixedDt = 1f;
@@ -39,6 +80,8 @@ public static class CommandLine
             }
             if (name is "--help" or "-h")
                 return new CommandLineResult(null, null, true);
+            if (name == "--version")
+                return new CommandLineResult(null, null, false) { VersionRequested = true };
             if (!IsKnown(name))
                 return Fail($"unknown switch '{arg}'");
             if (!seen.Add(name))
@@ -84,8 +127,12 @@ public static class CommandLine
 
     static CommandLineResult Fail(string message) => new(null, message, false);
 
-    static bool IsKnown(string name) => name is "--data-dir" or "--level" or "--reset" or "--seed" or "--frames"
-        or "--fixed-dt" or "--screenshot" or "--headless" or "--summary" or "--autoplay" or "--fps";
+    static bool IsKnown(string name)
+    {
+        foreach (var s in Switches)
+            if (s.Name == name) return true;
+        return false;
+    }
 
     static bool TakesValue(string name) => name is not ("--reset" or "--headless" or "--autoplay" or "--fps");
 

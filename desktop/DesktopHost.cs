@@ -45,7 +45,7 @@ public sealed class DesktopHost
             LogSinks = new ILogSink[] { fileLog },
         });
         worldRef = world;
-        world.Log.Info($"{app.ProductName} starting; data folder {dataDir}" +
+        world.Log.Info($"{app.ProductName} starting; version {GameVersion.Text}; data folder {dataDir}" +
                        (options.Reset ? "; preferences cleared" : "") +
                        (options.Seed is int s ? $"; seed {s}" : ""));
 

@@ -13,13 +13,15 @@ internal sealed class GameWindow : IDisposable
     const int MinWidth = 180, MinHeight = 320;
 
     readonly LogHub log;
+    readonly string? placementPath;
     bool closed;
 
     public bool Multisampled { get; }
 
-    GameWindow(LogHub log, bool multisampled)
+    GameWindow(LogHub log, bool multisampled, string? placementPath)
     {
         this.log = log;
+        this.placementPath = placementPath;
         Multisampled = multisampled;
     }
 
@@ -30,8 +32,12 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The close button (or the window manager) asked the window to close.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>Opens the window; null (and a log line) when no window can be made at all, for example without a display.</summary>
-    public static GameWindow? Open(string title, LogHub log)
+    /// <summary>
+    /// Opens the window; null (and a log line) when no window can be made at all, for example without a display.
+    /// The window comes back where <paramref name="placementPath"/> says it was last time, else it takes the
+    /// first-start size; it is remembered there when it closes.
+    /// </summary>
+    public static GameWindow? Open(string title, LogHub log, string? placementPath = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
@@ -60,28 +66,51 @@ internal sealed class GameWindow : IDisposable
             return null;
         }
 
-        var w = new GameWindow(log, msaa);
+        var w = new GameWindow(log, msaa, placementPath);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // The host paces frames itself (FramePacer), so that a frame's work can be measured apart from the wait.
         Raylib.SetTargetFPS(0);
-        w.FitToMonitor();
+        WindowIcon.Apply(log);
+        w.Place();
         log.Info($"window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{(msaa ? ", 4x multisampling" : ", no multisampling")}");
         return w;
     }
 
-    /// <summary>Keeps the portrait shape but never taller than nine tenths of the screen.</summary>
-    void FitToMonitor()
+    /// <summary>
+    /// Puts the window where it was last time, moved onto this screen if need be; on a first start (or when the
+    /// file cannot be read) it keeps the portrait shape but is never taller than nine tenths of the screen.
+    /// </summary>
+    void Place()
     {
         int monitor = Raylib.GetCurrentMonitor();
         int mh = Raylib.GetMonitorHeight(monitor);
         int mw = Raylib.GetMonitorWidth(monitor);
         if (mh <= 0 || mw <= 0) return;
-        int h = Math.Min(DefaultHeight, (int)(mh * 0.9f));
-        int wdt = Math.Min(mw, h * DefaultWidth / DefaultHeight);
-        if (h == Raylib.GetScreenHeight() && wdt == Raylib.GetScreenWidth()) return;
-        Raylib.SetWindowSize(wdt, h);
-        Raylib.SetWindowPosition(Math.Max(0, (mw - wdt) / 2), Math.Max(0, (mh - h) / 2));
+        WindowPlacement? stored = null;
+        if (placementPath != null)
+        {
+            stored = WindowPlacement.Load(placementPath, out string? problem);
+            if (problem != null) log.Warn($"window: {placementPath} is ignored: {problem}");
+        }
+        var p = stored?.FitTo(mw, mh) ?? WindowPlacement.FirstStart(mw, mh, DefaultWidth, DefaultHeight);
+        if (p.Width != Raylib.GetScreenWidth() || p.Height != Raylib.GetScreenHeight()) Raylib.SetWindowSize(p.Width, p.Height);
+        Raylib.SetWindowPosition(p.X, p.Y);
+        if (stored != null) log.Info($"window: placed as last time at {p}");
+    }
+
+    /// <summary>Remembers the window's place and size for the next start; full screen is not remembered.</summary>
+    void RememberPlacement()
+    {
+        if (placementPath == null || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen()) return;
+        var pos = Raylib.GetWindowPosition();
+        var p = new WindowPlacement((int)pos.X, (int)pos.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (p.Width < WindowPlacement.MinSide || p.Height < WindowPlacement.MinSide) return;
+        try { p.Save(placementPath); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"window: its place cannot be remembered: {ex.Message}");
+        }
     }
 
     /// <summary>Window keys the game never sees: F11 full screen.</summary>
@@ -98,6 +127,7 @@ internal sealed class GameWindow : IDisposable
     {
         if (closed) return;
         closed = true;
+        RememberPlacement();
         Raylib.CloseWindow();
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Diagnostics;
 
 namespace LobLanes.Desktop;
@@ -50,7 +51,7 @@ internal sealed class MainLoop
 
     public int RunWindowed()
     {
-        using var window = GameWindow.Open(app.ProductName, world.Log);
+        using var window = GameWindow.Open(app.ProductName, world.Log, WindowPlacement.PathIn(app.PersistentDataPath));
         if (window == null) return 1;
         using var audio = AudioOutput.Open(world.Log);
         world.Audio.Output = audio.Output;
@@ -125,7 +126,23 @@ internal sealed class MainLoop
             interrupted = true;
         };
         Console.CancelKeyPress += handler;
-        return new Unhook(() => Console.CancelKeyPress -= handler);
+        // A polite kill (a logout, a window manager ending the session) ends the game the same way, after the
+        // frame in hand: preferences are written and the window remembers its place.
+        PosixSignalRegistration? term = null;
+        try
+        {
+            term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, ctx =>
+            {
+                ctx.Cancel = true;
+                interrupted = true;
+            });
+        }
+        catch (PlatformNotSupportedException) { }
+        return new Unhook(() =>
+        {
+            Console.CancelKeyPress -= handler;
+            term?.Dispose();
+        });
     }
 
     sealed class Unhook(Action undo) : IDisposable

@@ -8,7 +8,12 @@ public static class Program
         var parsed = CommandLine.Parse(args);
         if (parsed.HelpRequested)
         {
-            Console.Out.WriteLine(CommandLine.Usage);
+            Console.Out.WriteLine(CommandLine.Help(DataFolder.Default(), DesktopHost.LogFileName));
+            return 0;
+        }
+        if (parsed.VersionRequested)
+        {
+            Console.Out.WriteLine("Lob Lanes " + LobLanes.Game.GameVersion.Text);
             return 0;
         }
         if (!parsed.Ok)

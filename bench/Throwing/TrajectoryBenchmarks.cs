@@ -26,6 +26,7 @@ public class TrajectoryBenchmarks
     [GlobalSetup]
     public void Setup()
     {
+        GameStatics.Reset();
         world = new World(new WorldOptions { Seed = 1 });
         world.Build(() =>
         {

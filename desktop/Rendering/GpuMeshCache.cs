@@ -5,7 +5,7 @@ namespace LobLanes.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of the engine's meshes: built-in shapes are built once, custom meshes are uploaded again
-/// when their <see cref="Mesh.Version"/> moves, and meshes nobody drew for a while are released.
+/// when their <see cref="LobLanes.Engine.Mesh.Version"/> moves, and meshes nobody drew for a while are released.
 /// Main thread, inside the window's lifetime.
 /// </summary>
 internal sealed class GpuMeshCache : IDisposable

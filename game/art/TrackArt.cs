@@ -4,7 +4,7 @@ namespace LobLanes.Game.Art;
 
 /// <summary>
 /// Builders of the track's art, made of built-in shapes and code-made meshes. Every builder puts its object
-/// under <paramref name="parent"/> in the parent's frame: x across the lane (0 = the lane's middle), y up
+/// under the parent transform it is given, in the parent's frame: x across the lane (0 = the lane's middle), y up
 /// (0 = the floor), z along the track (0 = where the piece starts, extending to +z). Nothing here adds
 /// physics: the scene adds colliders where it wants them. Obstacle builders are in TrackArt.Obstacles.cs.
 /// </summary>
@@ -119,7 +119,7 @@ public static partial class TrackArt
 
     /// <summary>
     /// A sign on a post above a section (the second renderer group): <paramref name="red"/> shows a cross, green an arrow.
-    /// The plate faces -z at <paramref name="height"/>; the renderer is added to <paramref name="parts"/>.Signs.
+    /// The plate faces -z at <paramref name="position"/>; the renderer is added to <paramref name="parts"/>.Signs.
     /// </summary>
     public static MeshRenderer Sign(SectionParts parts, Transform parent, Vector3 position, bool red, float size = 0.7f)
     {

@@ -131,6 +131,7 @@ internal static class PlayUiBuilder
         ui.VibrateSwitch = SwitchRow(card, "Vibration", -150f, settings.BT_Vibrate_ON_OFF);
         UiKit.Button("Close button", card, Bottom, new Vector2(0f, 110f), new Vector2(380f, 130f), UiKit.Green, "DONE", 56,
             settings.BT_Setting);
+        UiKit.Label("Version", card, Top, new Vector2(0f, -178f), new Vector2(600f, 40f), "version " + GameVersion.Text, 30, UiKit.Grey, false);
         ui.SettingDialog.SetActive(false);
     }
 

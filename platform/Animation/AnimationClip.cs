@@ -2,7 +2,7 @@ namespace LobLanes.Engine;
 
 /// <summary>
 /// A procedural clip: a function of time that poses named parts of a character or a prop.
-/// <paramref name="sample"/> receives a cleared <see cref="Pose"/> and the clip time in seconds
+/// Its sample function receives a cleared <see cref="Pose"/> and the clip time in seconds
 /// (already wrapped into [0, <see cref="Length"/>] by <see cref="Wrap"/>). Clips are shared assets:
 /// players reference them and never change them.
 /// </summary>

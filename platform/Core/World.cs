@@ -49,7 +49,9 @@ public sealed partial class World
         current = this;
         PrefsStore = options.Prefs ?? new MemoryPrefsStore();
         App = options.App ?? new HeadlessAppServices();
+#pragma warning disable RS0030 // a world given no seed is seeded once from the clock: the one place the game's randomness meets it
         Random = new GameRandomSource(options.Seed ?? Environment.TickCount);
+#pragma warning restore RS0030
         Log = new LogHub(options.LogSinks ?? Array.Empty<ILogSink>());
         InitServices();
     }

@@ -6,7 +6,7 @@ namespace LobLanes.Engine;
 /// A perspective view from its object's world position along its forward axis (+z), with its up axis up.
 /// <para>
 /// Screen convention (shared with the UI and the pointer): pixels, origin at the lower-left corner of the
-/// drawing surface, x to the right, y up; the surface size is <see cref="World.ScreenPixelSize"/> unless a
+/// drawing surface, x to the right, y up; the surface size is the screen's (<see cref="Screen"/>) unless a
 /// size is passed. The engine's frame is left-handed, so world +x shows on the right of the screen when the
 /// camera looks along +z; a right-handed renderer mirrors x to draw the same picture.
 /// </para>

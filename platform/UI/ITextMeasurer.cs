@@ -5,7 +5,7 @@ namespace LobLanes.Engine;
 /// <summary>
 /// Measures one line of text. The host installs one that asks its font renderer
 /// (<see cref="UISystem.TextMeasurer"/>); headless worlds estimate. Sizes are in the units of
-/// <paramref name="fontSize"/>.
+/// the font size given.
 /// </summary>
 public interface ITextMeasurer
 {

@@ -79,4 +79,29 @@ public class CommandLineTests
         Assert.True(r.HelpRequested);
         Assert.Null(r.Error);
     }
+
+    [Fact]
+    public void Version_is_a_request_not_an_error()
+    {
+        var r = CommandLine.Parse(new[] { "--version" });
+        Assert.True(r.VersionRequested);
+        Assert.False(r.HelpRequested);
+        Assert.Null(r.Error);
+    }
+
+    [Fact]
+    public void The_help_has_a_line_for_every_switch_the_parser_takes_and_says_where_the_data_is()
+    {
+        string help = CommandLine.Help("/home/someone/.local/share/LobLanes", "loblanes.log");
+        var lines = help.Split('\n');
+        foreach (var s in CommandLine.Switches)
+        {
+            Assert.Single(lines, l => l.TrimStart().StartsWith(s.Name + " ", StringComparison.Ordinal));
+            // Every switch in the table is one the parser knows (a value-less one parses alone).
+            if (s.Value.Length == 0 && s.Name is not ("--help" or "--version"))
+                Assert.True(CommandLine.Parse(new[] { s.Name }).Ok, s.Name);
+        }
+        Assert.Contains("/home/someone/.local/share/LobLanes", help);
+        Assert.Contains("loblanes.log", help);
+    }
 }

@@ -15,13 +15,13 @@ public class HomeScreenTests : IDisposable
 
     public HomeScreenTests()
     {
-        Sound_Manager.instance = null;
+        GameStatics.Reset();
         world = new World(new WorldOptions { Seed = 1 });
         rec = SoundRig.Recorder(world);
         world.HapticDevice = haptics;
     }
 
-    public void Dispose() => Sound_Manager.instance = null;
+    public void Dispose() => GameStatics.Reset();
 
     int Get(string key) => world.PrefsStore.GetInt(key);
     void Set(string key, int value) => world.PrefsStore.SetInt(key, value);

@@ -9,12 +9,12 @@ public class SoundManagerTests : IDisposable
 
     public SoundManagerTests()
     {
-        Sound_Manager.instance = null;
+        GameStatics.Reset();
         world = new World(new WorldOptions { Seed = 1 });
         rec = SoundRig.Recorder(world);
     }
 
-    public void Dispose() => Sound_Manager.instance = null;
+    public void Dispose() => GameStatics.Reset();
 
     void Frames(int n)
     {

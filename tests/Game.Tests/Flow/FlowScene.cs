@@ -38,21 +38,13 @@ public sealed class FlowScene : IDisposable
 
     public FlowScene()
     {
-        ClearInstances();
+        GameStatics.Reset();
         World = new World(new WorldOptions { Seed = 1 });
         World.AddScene("Loading", () => new SceneObject("Loading Root"));
         World.AddScene("PlayArea", Build);
     }
 
-    public static void ClearInstances()
-    {
-        playArea.instance = null;
-        UIManager.instance = null;
-        AdsController.instance = null;
-        Sound_Manager.instance = null;
-    }
-
-    public void Dispose() => ClearInstances();
+    public void Dispose() => GameStatics.Reset();
 
     public int GetInt(string key) => World.PrefsStore.GetInt(key);
     public void SetInt(string key, int value) => World.PrefsStore.SetInt(key, value);

@@ -9,7 +9,7 @@ public class LoadingTests : IDisposable
 
     public LoadingTests()
     {
-        FlowScene.ClearInstances();
+        GameStatics.Reset();
         world = new World(new WorldOptions { Seed = 1 });
         world.AddScene("Loading", () =>
         {
@@ -22,7 +22,7 @@ public class LoadingTests : IDisposable
         world.AddScene("PlayArea", () => new SceneObject("Play Root"));
     }
 
-    public void Dispose() => FlowScene.ClearInstances();
+    public void Dispose() => GameStatics.Reset();
 
     [Fact]
     public void Bar_fills_in_elevenths_and_loads_the_play_scene_on_the_eleventh_step()
@@ -76,7 +76,7 @@ public class LoadingSoundTests : IDisposable
 
     public LoadingSoundTests()
     {
-        FlowScene.ClearInstances();
+        GameStatics.Reset();
         world = new World(new WorldOptions { Seed = 1 });
         world.AddScene("Loading", () => new SceneObject("Loading Bar").AddComponent<Loading_Fill>());
         world.AddScene("PlayArea", () => new SceneObject("Play Root"));
@@ -84,7 +84,7 @@ public class LoadingSoundTests : IDisposable
         sound.Crowd_New_Record.Play(); // left over from a shown win
     }
 
-    public void Dispose() => FlowScene.ClearInstances();
+    public void Dispose() => GameStatics.Reset();
 
     [Fact]
     public void Music_and_sound_off_silence_the_music_mute_the_listener_and_stop_the_crowd()
@@ -225,11 +225,11 @@ public class BlinkTests : IDisposable
 
     public BlinkTests()
     {
-        FlowScene.ClearInstances();
+        GameStatics.Reset();
         world = new World(new WorldOptions { Seed = 1 });
     }
 
-    public void Dispose() => FlowScene.ClearInstances();
+    public void Dispose() => GameStatics.Reset();
 
     (RawImage picture, Text label) Spawn(bool raw, bool txt)
     {

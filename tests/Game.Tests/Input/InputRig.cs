@@ -13,7 +13,7 @@ public sealed class InputRig : IDisposable
 
     public InputRig()
     {
-        ThrowingRig.ClearClassState();
+        GameStatics.Reset();
         World = new World(new WorldOptions { Seed = 1 });
         Input = new InputDriver(World, ThrowingRig.Frame);
         World.Build(() => Canvas = new SceneObject("Canvas", rectTransform: true).AddComponent<Canvas>());
@@ -44,5 +44,5 @@ public sealed class InputRig : IDisposable
 
     public void Frames(int n = 1) => Input.Frame(n);
 
-    public void Dispose() => ThrowingRig.ClearClassState();
+    public void Dispose() => GameStatics.Reset();
 }

@@ -26,13 +26,11 @@ public sealed class ObstacleWorld : IDisposable
 
     public ObstacleWorld()
     {
-        ClearInstances();
+        GameStatics.Reset();
         World = new World(new WorldOptions { Seed = 1 });
     }
 
-    public static void ClearInstances() => Sound_Manager.instance = null;
-
-    public void Dispose() => ClearInstances();
+    public void Dispose() => GameStatics.Reset();
 
     /// <summary>Time since the world began, in scaled seconds.</summary>
     public float Now => (float)World.Time.Time;

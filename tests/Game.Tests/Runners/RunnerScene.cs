@@ -23,9 +23,7 @@ internal sealed class RunnerScene
     {
         World = new World(new WorldOptions { Seed = seed, LogSinks = new ILogSink[] { LogLines } });
         Haptics = (RecordingHapticDevice)World.HapticDevice;
-        Sound_Manager.instance = null;
-        UIManager.instance = null;
-        playArea.instance = null;
+        GameStatics.Reset();
         foreach (var name in ClipNames) Clips.Register(new AnimationClip(name, 1f, ClipWrap.Loop, (_, _) => { }));
         if (floor) World.Build(() => Floor());
     }

@@ -54,11 +54,5 @@ public sealed class SceneRig : IDisposable
 
     public void Click(Button button) => Input.Click((RectTransform)button.Transform);
 
-    public void Dispose()
-    {
-        playArea.instance = null;
-        UIManager.instance = null;
-        Sound_Manager.instance = null;
-        DrawTrajectory.Instance = null;
-    }
+    public void Dispose() => GameStatics.Reset();
 }

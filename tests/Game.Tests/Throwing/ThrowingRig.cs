@@ -30,7 +30,7 @@ public sealed class ThrowingRig : IDisposable
 
     public ThrowingRig(bool turner = false, bool pad = false, float force = 150f, Action<DragPad>? padSettings = null)
     {
-        ClearClassState();
+        GameStatics.Reset();
         World = new World(new WorldOptions { Seed = 1 });
         Input = new InputDriver(World, Frame);
         World.Build(() =>
@@ -112,25 +112,5 @@ public sealed class ThrowingRig : IDisposable
     public static Vector3 ForwardOf(float pitch, float yaw, float roll = 0f) =>
         Vector3.Transform(Vector3.UnitZ, MathEx.Euler(pitch, yaw, roll));
 
-    public static void ClearClassState()
-    {
-        DragPad.Horizontal = 0f;
-        DragPad.Vertical = 0f;
-        Joystick.Horizontal = 0f;
-        Joystick.Vertical = 0f;
-        Joystick.Sprint = false;
-        Joystick.inputDetected = null;
-        DrawTrajectory.Instance = null;
-        Sound_Manager.instance = null;
-        ActionButton._alive = 0;
-        ActionButton._active = null;
-        ActionButton._down = null;
-        ActionButton._get = null;
-        ActionButton._up = null;
-        ActionButton._keys = null;
-        ActionButton._mouseKey = null;
-        ActionButton._gamePadKeys = null;
-    }
-
-    public void Dispose() => ClearClassState();
+    public void Dispose() => GameStatics.Reset();
 }
