@@ -19,7 +19,7 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: LobLanes.Desktop [--data-dir DIR] [--level N] [--reset] [--seed N] [--frames N] " +
-        "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--autoplay [idle]] [--fps] [--help] [--version]";
+        "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--autoplay [idle|keyboard]] [--scene NAME] [--fps] [--help] [--version]";
 
     /// <summary>Every switch with its value's name and what it does: the help text and the parser read this table.</summary>
     internal static readonly (string Name, string Value, string Meaning)[] Switches =
@@ -33,7 +33,8 @@ public static class CommandLine
         ("--screenshot", "FILE", "write the last frame as a PNG on exit"),
         ("--headless", "", "no window and no sound: the engine only"),
         ("--summary", "FILE", "write a JSON summary of the run on exit"),
-        ("--autoplay", "[idle]", "a bot plays the user's side (idle: it never throws)"),
+        ("--autoplay", "[idle|keyboard]", "a bot plays the user's side (idle: it never throws; keyboard: it plays on the keys)"),
+        ("--scene", "NAME", "open a scene by name: Loading, PlayArea or a development scene (docs/scenes.md)"),
         ("--fps", "", "frame figures: an overlay in the window and one log line on exit"),
         ("--help", "", "print this help and exit"),
         ("--version", "", "print the version and exit"),
@@ -89,11 +90,12 @@ public static class CommandLine
 
             if (name == "--autoplay")
             {
-                // The bot's mode is an optional word: "--autoplay" plays, "--autoplay idle" never throws.
+                // The bot's mode is an optional word: "--autoplay" plays, "--autoplay idle" never throws,
+                // "--autoplay keyboard" plays on the keyboard.
                 string? mode = inlineValue;
-                if (mode == null && i + 1 < args.Count && args[i + 1] == "idle") mode = args[++i];
-                if (mode != null && mode != "idle") return Fail($"'--autoplay' takes nothing or 'idle', not '{mode}'");
-                o = o with { Autoplay = mode == null ? AutoplayMode.Play : AutoplayMode.Idle };
+                if (mode == null && i + 1 < args.Count && args[i + 1] is "idle" or "keyboard") mode = args[++i];
+                if (mode != null && mode is not ("idle" or "keyboard")) return Fail($"'--autoplay' takes nothing, 'idle' or 'keyboard', not '{mode}'");
+                o = o with { Autoplay = mode switch { null => AutoplayMode.Play, "keyboard" => AutoplayMode.Keyboard, _ => AutoplayMode.Idle } };
             }
             else if (TakesValue(name))
             {
@@ -163,6 +165,10 @@ public static class CommandLine
                        && float.IsFinite(dt) && dt > 0f && dt <= MaxFixedDt
                     ? (o with { FixedDt = dt }, null)
                     : (null, $"'{name}' wants seconds above 0 and at most {MaxFixedDt.ToString(CultureInfo.InvariantCulture)}, not '{value}'");
+            case "--scene":
+                return SceneCatalog.Contains(value)
+                    ? (o with { Scene = value }, null)
+                    : (null, $"'{name}' wants one of {string.Join(", ", SceneCatalog.Names)}, not '{value}'");
             default:
                 return (null, $"unknown switch '{name}'");
         }

@@ -57,7 +57,7 @@ public sealed class DesktopHost
         {
             try
             {
-                GameSetup.Install(world, new GameOptions { Autoplay = options.Autoplay, Level = options.Level, ContentFolder = options.ContentDir });
+                GameSetup.Install(world, GameOptionsOf(options));
             }
             catch (LobLanes.Game.Levels.LevelFileException ex)
             {
@@ -66,7 +66,7 @@ public sealed class DesktopHost
                 world.Log.Error($"levels refused: {ex.Message}");
                 return RefusedLevels;
             }
-            if (world.SceneCount > 0) world.LoadScene(0);
+            if (world.SceneCount > 0) world.LoadScene(GameSetup.FirstScene(GameOptionsOf(options)));
 
             loop = new MainLoop(world, app, options);
             status = options.Headless ? loop.RunHeadless() : loop.RunWindowed();
@@ -97,4 +97,7 @@ public sealed class DesktopHost
         world.Log.Info($"{app.ProductName} stopped after {frames} frames");
         return status;
     }
+
+    static GameOptions GameOptionsOf(DesktopOptions o) =>
+        new() { Autoplay = o.Autoplay, Level = o.Level, ContentFolder = o.ContentDir, Scene = o.Scene };
 }

@@ -26,4 +26,6 @@ public sealed record DesktopOptions
     public bool Fps { get; init; }
     /// <summary>Folder of design.json and levels/ instead of the one beside the game (tests use it).</summary>
     public string? ContentDir { get; init; }
+    /// <summary>The scene to open first by name (a game scene or a development scene); null: the game's start.</summary>
+    public string? Scene { get; init; }
 }

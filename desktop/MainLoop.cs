@@ -58,7 +58,8 @@ internal sealed class MainLoop
         using var renderer = new SceneRenderer(world, world.Log) { Stats = Stats };
         var pacer = new FramePacer(60);
         // The bot drives the pointer itself; the person watching keeps the keyboard (Escape, F11).
-        var devices = new RaylibInput { FeedPointer = options.Autoplay == AutoplayMode.Off };
+        // The keyboard bot writes the keys itself, so the real keyboard is left out then.
+        var devices = new RaylibInput { FeedPointer = options.Autoplay == AutoplayMode.Off, FeedKeys = options.Autoplay != AutoplayMode.Keyboard };
         world.Renderer = renderer;
         var headlessShare = world.ShareService;
         var headlessHaptics = world.HapticDevice;

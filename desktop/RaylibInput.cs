@@ -40,6 +40,9 @@ internal sealed class RaylibInput
     /// </summary>
     public bool FeedPointer { get; init; } = true;
 
+    /// <summary>When false the keyboard is left to someone else (the keyboard bot); F11 still works through the window.</summary>
+    public bool FeedKeys { get; init; } = true;
+
     public void Feed(World world)
     {
         var area = TellScreenSize(world);
@@ -49,12 +52,12 @@ internal sealed class RaylibInput
         if (!focused && hadFocus)
         {
             // Keys held while the window lost focus would otherwise stay down for ever.
-            feed.Keyboard.ReleaseAll();
+            if (FeedKeys) feed.Keyboard.ReleaseAll();
             if (FeedPointer) feed.Mouse.ReleaseAll();
         }
         hadFocus = focused;
 
-        FeedKeyboard(feed.Keyboard, focused);
+        if (FeedKeys) FeedKeyboard(feed.Keyboard, focused);
         if (FeedPointer)
         {
             var mouse = FeedMouse(feed.Mouse, area, focused);

@@ -47,8 +47,26 @@ internal sealed class UiPass
             }
             DrawGraphic(g, rect, scale, g.DrawColor);
         }
+        DrawFocusRing(world);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// The keyboard and gamepad focus: a dark and a bright rounded band just outside the focused control, so it
+    /// shows on light and dark buttons alike. Only while the navigation shows it (after a key or button press).
+    /// </summary>
+    void DrawFocusRing(World world)
+    {
+        if (!world.UI.Navigation.TryGetFocusRect(out var r)) return;
+        float scale = world.UI.GetCanvasesInDrawOrder() is { Count: > 0 } c ? c[^1].ScaleFactor : 1f;
+        float band = MathF.Max(3f, 9f * scale);
+        float gap = MathF.Max(2f, 6f * scale);
+        var outer = new Rectangle(r.X - gap - band, screenH - r.YMax - gap - band, r.Width + 2f * (gap + band), r.Height + 2f * (gap + band));
+        var inner = new Rectangle(r.X - gap, screenH - r.YMax - gap, r.Width + 2f * gap, r.Height + 2f * gap);
+        float round = MathF.Min(0.6f, 60f * scale / MathF.Max(1f, MathF.Min(outer.Width, outer.Height)));
+        Raylib.DrawRectangleRoundedLinesEx(outer, round, 12, band * 0.5f, new Raylib_cs.Color(20, 24, 48, 200));
+        Raylib.DrawRectangleRoundedLinesEx(inner, round, 12, band, new Raylib_cs.Color(255, 214, 64, 255));
     }
 
     void DrawGraphic(Graphic g, Rect rect, float scale, EngineColor color)

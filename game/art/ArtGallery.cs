@@ -5,7 +5,8 @@ namespace LobLanes.Game.Art;
 /// <summary>
 /// A scene that lays out the game's art for looking at it in the window: runners in their clips, a pair of
 /// lanes with every section kind in red and in green, the finish and the reward wall, effects, and the
-/// cosmetic items. Not part of the game's build list; a developer registers it to look (see docs/art.md).
+/// cosmetic items. Not part of the game's build list: each view is a development scene of
+/// <see cref="SceneCatalog"/>, opened with the desktop host's --scene (see docs/art.md).
 /// </summary>
 public static class ArtGallery
 {

@@ -36,7 +36,12 @@ public sealed partial class AutoplayBot : Behaviour
         var bot = obj.AddComponent<AutoplayBot>();
         bot.Mode = mode;
         world.KeepAcrossLoads(obj);
-        world.Log.Info(mode == AutoplayMode.Idle ? "autoplay: idle (never throws)" : "autoplay: playing the user's side");
+        world.Log.Info(mode switch
+        {
+            AutoplayMode.Idle => "autoplay: idle (never throws)",
+            AutoplayMode.Keyboard => "autoplay: playing the user's side on the keyboard",
+            _ => "autoplay: playing the user's side",
+        });
         return bot;
     }
 
@@ -52,6 +57,7 @@ public sealed partial class AutoplayBot : Behaviour
             if (mouseDown) SetMouse(mouse, false);
         }
         if (refs == null) return;
+        if (Mode == AutoplayMode.Keyboard) { PlayByKeys(refs); return; }
 
         // A click is a press in one frame and a release over the same button in the next.
         if (clicking != null)

@@ -9,4 +9,6 @@ public enum AutoplayMode
     Play,
     /// <summary>The bot presses Play and answers the screens but never throws.</summary>
     Idle,
+    /// <summary>The bot plays as <see cref="Play"/> does, but through the keyboard: arrows and Enter on the screens, the throw key and the aim keys in the race.</summary>
+    Keyboard,
 }

@@ -66,7 +66,8 @@ public class UIManager : Behaviour
     {
         // Held, not pressed this frame: the dialog opened by the first frame blocks the test afterwards.
         var keyboard = Keyboard.Current;
-        bool keyDown = keyboard != null && keyboard[EscapeKey].IsPressed;
+        // The gamepad's east button is the back key too (read on the current gamepad, so one plugged in late counts).
+        bool keyDown = (keyboard != null && keyboard[EscapeKey].IsPressed) || Gamepad.Current is { ButtonEast.IsPressed: true };
 
         if (startButton.ActiveSelf && !RateUS_Dialog.ActiveSelf && keyDown && !Quit_Dialog.ActiveSelf)
         {

@@ -16,7 +16,7 @@ public partial class ActionButton
     /// <summary>Buttons created and not yet destroyed.</summary>
     internal static int _alive;
 
-    // Devices seen when the tables were made; not refreshed while buttons live.
+    // Devices seen when the tables were made, and again at each query once a device has come or gone.
     internal static bool _hasMouse;
     internal static bool _hasKeyBoard;
     internal static bool _hasFullKeyBoard;
@@ -72,8 +72,18 @@ public partial class ActionButton
     static bool TrySlot(Action action, int index, out int slot)
     {
         slot = index >= 0 ? index : (int)action;
+        if (_down != null) FollowDevices();
         return InRange(slot) && _down != null && _up != null && _get != null
             && _keys != null && _mouseKey != null && _gamePadKeys != null;
+    }
+
+    // A gamepad (or keyboard, or mouse) plugged in or pulled out while the buttons live counts from the next query.
+    static void FollowDevices()
+    {
+        _hasMouse = Mouse.Current != null;
+        _hasGamePad = Gamepad.Current != null;
+        _hasKeyBoard = Keyboard.Current != null;
+        _hasFullKeyBoard = HasFullKeyBoard;
     }
 
     static bool InRange(int slot) => slot >= 0 && slot < ActionHelper.TotalAction;

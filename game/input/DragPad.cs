@@ -90,8 +90,14 @@ public class DragPad : Behaviour,
         _factor = heightPixels > 0f ? sensitivity / heightPixels : 0f;
     }
 
-    protected override void Start()
+    protected override void Start() => SampleDevices();
+
+    // Taken on the first frame and again whenever a device comes or goes (a gamepad plugged in mid-game counts).
+    DevicePresence _devices;
+
+    void SampleDevices()
     {
+        _devices = DevicePresence.Now;
         var mouse = Mouse.Current;
         var keyboard = Keyboard.Current;
         var gamepad = Gamepad.Current;
@@ -121,6 +127,7 @@ public class DragPad : Behaviour,
     // The gamepad stick, else the hovering mouse: at most one sample per frame.
     protected override void Update()
     {
+        if (DevicePresence.Now != _devices) SampleDevices();
         if (_hasGPad && (!_hasGamePadSwitch || _gamePadSwitch is not { IsPressed: true }))
         {
             float h = _hasGPadHorizontal ? Joystick.GetAxis(GamePadHorizontal)?.Value ?? 0f : 0f;
@@ -159,7 +166,10 @@ public class DragPad : Behaviour,
         Sample(eventData.Position, eventData.Delta);
     }
 
-    public void OnPointerDown(PointerEventData eventData)
+    public void OnPointerDown(PointerEventData eventData) => Press();
+
+    /// <summary>A finger (or a held throw key) goes down on the pad: aiming pose up, the launcher aims.</summary>
+    internal void Press()
     {
         SceneObject.FindFirst<NewPlayerController>()?.touchDownfun();
         var launcher = SceneObject.FindFirst<LauncherFPS>();
@@ -189,6 +199,26 @@ public class DragPad : Behaviour,
     {
         Horizontal = 0f;
         Vertical = 0f;
+    }
+
+    /// <summary>
+    /// The outputs a finger moving steadily at <paramref name="padHeightsPerSecond"/> would give this frame (the
+    /// speed curve applied; a steady finger has long passed the rate limit, so it is not applied, and the next
+    /// finger sample is limited against its own last output as before). Keys and sticks aim through this. While
+    /// game time stands still nothing moves.
+    /// </summary>
+    internal void SteadyDrag(Vector2 padHeightsPerSecond)
+    {
+        if (!(GameTime.DeltaTime > 0f)) return;
+        Horizontal = SteadyOutput(padHeightsPerSecond.X);
+        Vertical = SteadyOutput(padHeightsPerSecond.Y);
+    }
+
+    /// <summary>The output of a finger moving steadily at <paramref name="padHeightsPerSecond"/> (signed).</summary>
+    internal float SteadyOutput(float padHeightsPerSecond)
+    {
+        float speed = padHeightsPerSecond * sensitivity;
+        return speed * GetMultiplier(speed);
     }
 
     // One sample: pixels (or stick units) to output units per second, curve, rate limit.

@@ -100,16 +100,7 @@ public partial class Joystick : IPointerDownHandler, IDragHandler, IPointerUpHan
         _position = ScreenPointOf(Background);
         Sprint = false;
 
-        bool keyboard = Keyboard.Current != null;
-        bool gamepad = Gamepad.Current != null;
-        _hasKeyBoardHorizontal = keyboard && LeftKey != Key.None && RightKey != Key.None;
-        _hasKeyBoardVertical = keyboard && UpKey != Key.None && DownKey != Key.None;
-        _hasKeyBoardSprint = keyboard && SprintKey != Key.None;
-        _hasKeyBoard = _hasKeyBoardHorizontal || _hasKeyBoardVertical || _hasKeyBoardSprint;
-        _hasGPadHorizontal = gamepad && GamePadHorizontal != GamePadAxis.None;
-        _hasGPadVertical = gamepad && GamePadVertical != GamePadAxis.None;
-        _hasGPadSprint = gamepad && GamePadSprint != GamePadKey.None;
-        _hasGPad = _hasGPadHorizontal || _hasGPadVertical || _hasGPadSprint;
+        SampleDevices();
 
         if ((_hasKeyBoard || _hasGPad) && CanHide)
         {
@@ -135,8 +126,27 @@ public partial class Joystick : IPointerDownHandler, IDragHandler, IPointerUpHan
         }
     }
 
+    DevicePresence _devices;
+
+    // On the first frame and whenever a device comes or goes: a keyboard or gamepad plugged in later drives the stick.
+    void SampleDevices()
+    {
+        _devices = DevicePresence.Now;
+        bool keyboard = _devices.Keyboard;
+        bool gamepad = _devices.Gamepad;
+        _hasKeyBoardHorizontal = keyboard && LeftKey != Key.None && RightKey != Key.None;
+        _hasKeyBoardVertical = keyboard && UpKey != Key.None && DownKey != Key.None;
+        _hasKeyBoardSprint = keyboard && SprintKey != Key.None;
+        _hasKeyBoard = _hasKeyBoardHorizontal || _hasKeyBoardVertical || _hasKeyBoardSprint;
+        _hasGPadHorizontal = gamepad && GamePadHorizontal != GamePadAxis.None;
+        _hasGPadVertical = gamepad && GamePadVertical != GamePadAxis.None;
+        _hasGPadSprint = gamepad && GamePadSprint != GamePadKey.None;
+        _hasGPad = _hasGPadHorizontal || _hasGPadVertical || _hasGPadSprint;
+    }
+
     protected override void Update()
     {
+        if (DevicePresence.Now != _devices) SampleDevices();
         float dt = GameTime.DeltaTime;
         if (!_isDragging)
         {

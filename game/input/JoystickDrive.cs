@@ -40,8 +40,18 @@ public class JoystickDrive : Behaviour
     protected override void Start()
     {
         Joystick.Sprint = false;
-        bool keyboard = Keyboard.Current != null;
-        bool gamepad = Gamepad.Current != null;
+        SampleDevices();
+        if ((_hasGPad || _hasKeyBoard) && CanHide) Transform.LocalScale = System.Numerics.Vector3.Zero;
+    }
+
+    DevicePresence _devices;
+
+    // On the first frame and whenever a device comes or goes.
+    void SampleDevices()
+    {
+        _devices = DevicePresence.Now;
+        bool keyboard = _devices.Keyboard;
+        bool gamepad = _devices.Gamepad;
         _hasKeyBoardHorizontal = keyboard && LeftKey != Key.None && RightKey != Key.None;
         _hasKeyBoardVertical = keyboard && UpKey != Key.None && DownKey != Key.None;
         _hasKeyBoardSprint = keyboard && SprintKey != Key.None;
@@ -50,11 +60,11 @@ public class JoystickDrive : Behaviour
         _hasGPadVertical = gamepad && GamePadVertical != GamePadAxis.None;
         _hasGPadSprint = gamepad && GamePadSprint != GamePadKey.None;
         _hasGPad = _hasGPadHorizontal || _hasGPadVertical || _hasGPadSprint;
-        if ((_hasGPad || _hasKeyBoard) && CanHide) Transform.LocalScale = System.Numerics.Vector3.Zero;
     }
 
     protected override void Update()
     {
+        if (DevicePresence.Now != _devices) SampleDevices();
         if (left != null) Joystick.Horizontal = left.isPressed ? -1f : 0f;
         if (right != null) Joystick.Horizontal += right.isPressed ? 1f : 0f;
         if (brake != null) Joystick.Vertical = brake.isPressed ? -1f : 0f;

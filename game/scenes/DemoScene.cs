@@ -3,7 +3,7 @@ using System.Numerics;
 namespace LobLanes.Game;
 
 /// <summary>
-/// A small scene that shows the window works until the real scenes exist: two lanes on a lawn under a
+/// A development scene ("Demo" in <see cref="SceneCatalog"/>) that shows the window works: two lanes on a lawn under a
 /// turning sky, a few lit shapes (one spinning), a thrown-ball arc, a sparkle fountain, and a canvas with
 /// a title, a progress bar, a dial and a Play button that answers with a toast.
 /// </summary>

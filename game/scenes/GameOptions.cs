@@ -9,4 +9,6 @@ public sealed record GameOptions
     public int? Level { get; init; }
     /// <summary>Folder holding design.json and levels/; null: the content folder beside the game's assembly.</summary>
     public string? ContentFolder { get; init; }
+    /// <summary>A scene of <see cref="SceneCatalog"/> to open first instead of "Loading"; null: the game's start.</summary>
+    public string? Scene { get; init; }
 }

@@ -8,7 +8,7 @@ namespace LobLanes.Game;
 /// The game's start-up: reads and validates the level files, registers the scenes of the build list
 /// ("Loading" at index 0, "PlayArea" at index 1) and the object templates loaded by name, and starts the
 /// bot when one is asked for. The host calls <see cref="Install(World, GameOptions?)"/> once on a fresh world,
-/// then loads scene 0.
+/// then loads <see cref="FirstScene"/> (scene 0, "Loading", unless a scene of <see cref="SceneCatalog"/> was asked for).
 /// </summary>
 public static class GameSetup
 {
@@ -31,10 +31,14 @@ public static class GameSetup
         BallTemplates.Register(world, levels.Design);
         world.AddScene(LoadingSceneName, LoadingSceneBuilder.Build);
         world.AddScene(PlaySceneName, () => PlaySceneBuilder.Build(levels));
+        if (options.Scene is { } name && SceneCatalog.FindDevelopment(name) is { } dev) world.AddScene(dev.Name, () => dev.Build(levels));
         if (options.Level is int level) StartAtLevel(world, level);
         if (options.Autoplay != AutoplayMode.Off) AutoplayBot.Create(world, options.Autoplay);
         return levels;
     }
+
+    /// <summary>The scene a host loads first: the one the options name, else "Loading".</summary>
+    public static string FirstScene(GameOptions? options) => options?.Scene ?? LoadingSceneName;
 
     /// <summary>Makes the next play scene start at <paramref name="level"/> (1-based) by the stored level number.</summary>
     public static void StartAtLevel(World world, int level)

@@ -29,6 +29,8 @@ internal static class GameStatics
         DragPad.Vertical = 0f;
         Joystick.Horizontal = 0f;
         Joystick.Vertical = 0f;
+        LookAround.Horizontal = 0f;
+        LookAround.Vertical = 0f;
         Joystick.Sprint = false;
         Joystick.inputDetected = null;
 

@@ -48,6 +48,7 @@ public static class PlaySceneBuilder
         var recentre = ui.DragPad.SceneObject.AddComponent<AimRecentre>();
         recentre.pivot = rig.AimPivot;
         recentre.launchPoint = rig.LaunchPoint;
+        DeviceAim.Attach(ui.DragPad, recentre);
 
         area.All_SkyBox = Skies.CreateAll();
         area.Touch_Disable_Obj = ui.TouchBlocker;

@@ -59,6 +59,9 @@ internal static class PlayUiBuilder
         pad.maxSpeed = 400f;
         pad.minMultiplier = 1f;
         pad.maxMiltiplier = 1.6f;
+        // The sticks aim through the race's device controls (DeviceAim); the pad's own stick path would fight them.
+        pad.GamePadHorizontal = InputMaster.GamePadAxis.None;
+        pad.GamePadVertical = InputMaster.GamePadAxis.None;
         pad.OnValidate();
         ui.DragPad = pad;
 
@@ -132,6 +135,7 @@ internal static class PlayUiBuilder
         UiKit.Button("Close button", card, Bottom, new Vector2(0f, 110f), new Vector2(380f, 130f), UiKit.Green, "DONE", 56,
             settings.BT_Setting);
         UiKit.Label("Version", card, Top, new Vector2(0f, -178f), new Vector2(600f, 40f), "version " + GameVersion.Text, 30, UiKit.Grey, false);
+        ControlsLineBuilder.Build(dialog, 820f);
         ui.SettingDialog.SetActive(false);
     }
 

@@ -12,7 +12,10 @@ public sealed class AimRecentre : Behaviour, IPointerDownHandler
     [SerializeField] internal Transform pivot = null!;
     [SerializeField] internal Transform launchPoint = null!;
 
-    public void OnPointerDown(PointerEventData eventData)
+    public void OnPointerDown(PointerEventData eventData) => Recentre();
+
+    /// <summary>Straightens the pivot; the launch point keeps its world rotation.</summary>
+    public void Recentre()
     {
         // Order-proof: whether the launcher has set the starting aim already or not, the launch point keeps it.
         var aim = launchPoint.Rotation;

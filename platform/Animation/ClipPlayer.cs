@@ -91,7 +91,7 @@ public sealed class ClipPlayer : Behaviour
             return false;
         }
         if (clip == current && playing) return true;
-        int frame = World.Current?.Time.FrameCount ?? 0;
+        int frame = SceneObject.world.Time.FrameCount;
         if (switchFrame != frame)
         {
             switchFrame = frame;
@@ -170,12 +170,13 @@ public sealed class ClipPlayer : Behaviour
     /// <summary>Advances and writes the pose once per frame (the late tick, or an animator above it, calls this).</summary>
     internal void Evaluate()
     {
-        int frame = World.Current?.Time.FrameCount ?? 0;
+        var clock = SceneObject.world.Time;
+        int frame = clock.FrameCount;
         if (evaluatedFrame == frame || !IsActiveAndEnabled) return;
         evaluatedFrame = frame;
         if (current == null || !playing) return;
         if (fresh) fresh = false;
-        else time += GameTime.DeltaTime * speed;
+        else time += clock.DeltaTime * speed;
         if (current.HasEnded(time))
         {
             time = current.Length;

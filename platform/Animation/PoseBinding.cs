@@ -36,7 +36,7 @@ internal sealed class PoseBinding
     public Transform? Resolve(string name)
     {
         if (name.Length == 0) return root;
-        int frame = World.Current?.Time.FrameCount ?? 0;
+        int frame = root.SceneObject.world.Time.FrameCount;
         if (cache.TryGetValue(name, out var hit))
         {
             if (hit.t != null ? Valid(hit.t) : frame - hit.frame < MissRetryFrames) return hit.t;

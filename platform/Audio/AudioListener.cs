@@ -6,7 +6,7 @@ public static class AudioListener
     /// <summary>Master volume in [0, 1] of the current world (sources that ignore it are not affected).</summary>
     public static float Volume
     {
-        get => World.Current?.Audio.ListenerVolume ?? 1f;
+        get => World.Require().Audio.ListenerVolume;
         set => World.Require().Audio.ListenerVolume = value;
     }
 }

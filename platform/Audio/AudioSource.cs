@@ -108,7 +108,7 @@ public sealed class AudioSource : Behaviour
         return false;
     }
 
-    AudioSystem AudioOf() => (World.OwnerOf(this) ?? World.Require()).Audio;
+    AudioSystem AudioOf() => SceneObject.world.Audio;
 
     void RefreshVoices()
     {

@@ -7,10 +7,13 @@ namespace LobLanes.Engine;
 /// </summary>
 public sealed class AudioSystem
 {
+    readonly TimeState clock;
     readonly List<AudioVoice> voices = new();
     IAudioOutput output = new NullAudioOutput();
     float listenerVolume = 1f;
     int nextId;
+
+    internal AudioSystem(TimeState clock) => this.clock = clock;
 
     /// <summary>
     /// Where voices are played. Setting a new output stops the live voices on the old one and starts them
@@ -53,7 +56,7 @@ public sealed class AudioSystem
     {
         var v = new AudioVoice(++nextId, clip, source, loop, oneShot, scale)
         {
-            StartFrame = World.Current?.Time.FrameCount ?? 0,
+            StartFrame = clock.FrameCount,
         };
         v.Volume = VolumeOf(v);
         voices.Add(v);
@@ -73,7 +76,7 @@ public sealed class AudioSystem
     internal void Advance(AudioVoice v, float seconds)
     {
         if (!v.Active) return;
-        if (v.StartFrame == (World.Current?.Time.FrameCount ?? 0)) return;
+        if (v.StartFrame == clock.FrameCount) return;
         v.Time += seconds;
         float length = v.Clip.Length;
         if (v.Loop)

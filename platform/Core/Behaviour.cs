@@ -65,7 +65,7 @@ public abstract class Behaviour : Component
     /// object is switched off or removed (not when the behaviour is disabled); on an inactive object it never runs.
     /// </summary>
     public Routine StartRoutine(System.Collections.IEnumerator routine) =>
-        (World.OwnerOf(this) ?? World.Require()).StartRoutine(this, routine);
+        SceneObject.world.StartRoutine(this, routine);
 
     public void StopRoutine(Routine? routine)
     {

@@ -22,6 +22,12 @@ public abstract class Component
 
     internal void Attach(SceneObject owner) => sceneObject = owner;
 
+    /// <summary>
+    /// The world of this component's object, also after it is removed; null only before it is attached. A
+    /// component reads time, the UI and the services from here, never from the ambient world.
+    /// </summary>
+    internal World? OwnWorld => sceneObject?.world;
+
     /// <summary>OnBecameActive has been delivered and OnBecameInactive not yet: keeps the two in pairs.</summary>
     internal bool activeNotified;
     /// <summary>Destroy(component) was asked for without a delay: it goes at the end of this frame.</summary>

@@ -6,7 +6,7 @@ public static class GameTime
     static TimeState T => World.Require().Time;
 
     /// <summary>Scaled seconds of this frame; inside a physics tick, the physics step.</summary>
-    public static float DeltaTime => T.InFixedStep ? TimeState.FixedDeltaTime : T.FrameDeltaTime;
+    public static float DeltaTime => T.DeltaTime;
     public static float UnscaledDeltaTime => T.UnscaledDeltaTime;
     public static float FixedDeltaTime => TimeState.FixedDeltaTime;
     /// <summary>Scaled seconds since the application started (continues across scene loads).</summary>

@@ -21,6 +21,9 @@ public sealed class TimeState
     public long PhysicsStepCount { get; internal set; }
     public bool InFixedStep { get; internal set; }
 
+    /// <summary>Scaled seconds of this frame; inside a physics tick, the physics step.</summary>
+    public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
+
     public float TimeScale
     {
         get => timeScale;

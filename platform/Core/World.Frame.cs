@@ -150,9 +150,10 @@ public sealed partial class World
         catch (Exception ex) { ReportException(ex, "preference store write"); }
     }
 
-    // Filled in by the device, UI and physics layers.
-    partial void LatchDevices();
-    partial void DispatchPointer();
-    partial void StepPhysics(float dt);
-    partial void NotifyAfterRender();
+    // Implemented by the device, UI and physics layers (World.Input.cs, World.UI.cs, World.Physics.cs). They are
+    // private partial methods, so a missing implementation fails to compile instead of silently doing nothing.
+    private partial void LatchDevices();
+    private partial void DispatchPointer();
+    private partial void StepPhysics(float dt);
+    private partial void NotifyAfterRender();
 }

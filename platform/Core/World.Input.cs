@@ -5,5 +5,5 @@ public sealed partial class World
     /// <summary>Keyboard, mouse, gamepad and touch screen of this world, and the feed the host writes.</summary>
     public DeviceSet Devices { get; } = new();
 
-    partial void LatchDevices() => Devices.Latch();
+    private partial void LatchDevices() => Devices.Latch();
 }

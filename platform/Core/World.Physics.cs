@@ -8,5 +8,5 @@ public sealed partial class World
     internal PhysicsScene Physics => physics ??= new PhysicsScene(this);
 
     /// <summary>Physics tick: sync transforms in, Jitter2 step, write dynamic bodies back, contact hooks.</summary>
-    partial void StepPhysics(float dt) => physics?.Step(dt);
+    private partial void StepPhysics(float dt) => physics?.Step(dt);
 }

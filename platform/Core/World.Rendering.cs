@@ -14,7 +14,8 @@ public sealed partial class World
     public ClipLibrary Clips { get; } = new();
 
     /// <summary>Audio sources, their voices, the listener volume and the output seam.</summary>
-    public AudioSystem Audio { get; } = new();
+    public AudioSystem Audio => audio ??= new AudioSystem(Time);
+    AudioSystem? audio;
 
     IToastService? toastService;
 

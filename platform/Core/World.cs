@@ -12,16 +12,23 @@ public sealed class WorldOptions
 
 /// <summary>
 /// The engine instance: scene objects, time, routines, scenes, templates, physics, devices and services.
-/// One per process or per test; creating a world makes it <see cref="Current"/> and clears the engine's
+/// One per process or per test; creating a world makes it the current one (<c>Current</c>) and clears the engine's
 /// class-wide state. Everything runs on the thread that calls <see cref="Tick"/>.
 /// </summary>
 public sealed partial class World
 {
     [ThreadStatic] static World? current;
 
-    /// <summary>The world that static facades (<see cref="GameTime"/>, <see cref="Prefs"/>, ...) talk to.</summary>
+    /// <summary>
+    /// The world that static facades (<see cref="GameTime"/>, <see cref="Prefs"/>, ...) talk to; null on a thread
+    /// without one. Without a world a facade drops a report (<see cref="Engine.Log"/>, <see cref="Toasts"/>,
+    /// <see cref="Share"/>), answers a lookup of something a world may lack as that world would (a device's
+    /// Current, <see cref="Camera.Main"/>: null) and throws for everything else (see <see cref="Require"/>).
+    /// Components never read it: they use their own object's world.
+    /// </summary>
     public static World? Current => current;
 
+    /// <summary>The current world; throws <see cref="InvalidOperationException"/> on a thread without one.</summary>
     public static World Require() => current ?? throw new InvalidOperationException("No World has been created on this thread.");
 
     internal static World? OwnerOf(Component c) => c.IsDestroyed ? null : TryWorld(c);
@@ -53,10 +60,7 @@ public sealed partial class World
         Random = new GameRandomSource(options.Seed ?? Environment.TickCount);
 #pragma warning restore RS0030
         Log = new LogHub(options.LogSinks ?? Array.Empty<ILogSink>());
-        InitServices();
     }
-
-    partial void InitServices();
 
     /// <summary>Makes this world the one the static facades use (for hosts or tests that keep two).</summary>
     public void MakeCurrent() => current = this;

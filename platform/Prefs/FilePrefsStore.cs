@@ -148,7 +148,9 @@ public sealed class FilePrefsStore : MemoryPrefsStore
         try
         {
             if (log != null) log.Write(level, line);
+#pragma warning disable RS0030 // a store made without a log of its own reports to the world that is using it
             else if (World.Current is { } world) world.Log.Write(level, line);
+#pragma warning restore RS0030
             else Console.Error.WriteLine(line);
         }
         catch (IOException) { /* a log that cannot be written must not stop the game */ }

@@ -6,7 +6,7 @@ namespace LobLanes.Engine;
 /// A perspective view from its object's world position along its forward axis (+z), with its up axis up.
 /// <para>
 /// Screen convention (shared with the UI and the pointer): pixels, origin at the lower-left corner of the
-/// drawing surface, x to the right, y up; the surface size is the screen's (<see cref="Screen"/>) unless a
+/// drawing surface, x to the right, y up; the surface size is the window of the camera's own world unless a
 /// size is passed. The engine's frame is left-handed, so world +x shows on the right of the screen when the
 /// camera looks along +z; a right-handed renderer mirrors x to draw the same picture.
 /// </para>
@@ -41,7 +41,9 @@ public sealed class Camera : Behaviour
     {
         get
         {
+#pragma warning disable RS0030 // a static facade: the main camera of the ambient world
             var world = World.Current;
+#pragma warning restore RS0030
             if (world == null) return null;
             Camera? first = null;
             foreach (var c in world.Drawing.Cameras)
@@ -54,12 +56,13 @@ public sealed class Camera : Behaviour
         }
     }
 
-    static Vector2 ScreenSize
+    // the window of this camera's own world
+    Vector2 ScreenSize
     {
         get
         {
-            var ui = World.Current?.UI;
-            return ui == null ? new Vector2(1080f, 1920f) : new Vector2(ui.ScreenWidth, ui.ScreenHeight);
+            var ui = SceneObject.world.UI;
+            return new Vector2(ui.ScreenWidth, ui.ScreenHeight);
         }
     }
 

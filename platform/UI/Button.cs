@@ -16,6 +16,12 @@ public class Button : Selectable, IPointerClickHandler
         onClick.Invoke();
     }
 
+    /// <summary>Enter or the south button on the focused button: the same listeners as a click.</summary>
+    public override void OnSubmit()
+    {
+        if (IsInteractable()) onClick.Invoke();
+    }
+
     protected internal override void CopyFrom(Component source, CloneMap map)
     {
         base.CopyFrom(source, map);

@@ -71,7 +71,7 @@ public sealed class Canvas : Behaviour
     internal void EnsureFitted()
     {
         if (fitting) return;
-        var ui = (World.OwnerOf(this) ?? World.Current)?.UI;
+        var ui = OwnWorld?.UI;
         if (ui == null) return;
         var key = (ui.ScreenWidth, ui.ScreenHeight, scaleMode, referenceResolution, matchWidthOrHeight, constantScaleFactor);
         if (fittedFor == key) return;

@@ -71,6 +71,9 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
         ApplyTint();
     }
 
+    /// <summary>The keyboard or gamepad pressed this control while it had the focus (<see cref="UINavigation"/>).</summary>
+    public virtual void OnSubmit() { }
+
     protected override void OnEnable() => ApplyTint();
 
     protected override void OnDisable()

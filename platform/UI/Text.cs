@@ -27,7 +27,7 @@ public sealed class Text : Graphic
     /// <summary>Distance between baselines as a multiple of the font size.</summary>
     public float LineSpacing { get => lineSpacing; set => lineSpacing = value; }
 
-    ITextMeasurer Measurer => World.OwnerOf(this)?.UI.TextMeasurer ?? World.Current?.UI.TextMeasurer ?? new EstimatedTextMeasurer();
+    ITextMeasurer Measurer => OwnWorld?.UI.TextMeasurer ?? new EstimatedTextMeasurer();
 
     /// <summary>Width of the widest line and height of all lines without wrapping, in canvas units.</summary>
     public float PreferredWidth

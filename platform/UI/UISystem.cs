@@ -23,7 +23,11 @@ public sealed class UISystem
     {
         this.world = world;
         router = new PointerRouter(this, world);
+        Navigation = new UINavigation(this, world);
     }
+
+    /// <summary>Keyboard and gamepad focus: moved and pressed at phase 2, after the pointers.</summary>
+    public UINavigation Navigation { get; }
 
     /// <summary>Window width in pixels.</summary>
     public int ScreenWidth { get; private set; } = 1080;
@@ -207,7 +211,11 @@ public sealed class UISystem
 
     // ---- frame ----------------------------------------------------------------------------
 
-    internal void DispatchPointers(DeviceSet devices) => router.Dispatch(devices);
+    internal void DispatchPointers(DeviceSet devices)
+    {
+        router.Dispatch(devices);
+        Navigation.Update(devices);
+    }
 
     internal void Clear() => canvases.Clear();
 }

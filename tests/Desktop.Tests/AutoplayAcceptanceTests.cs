@@ -20,6 +20,7 @@ public sealed class AcceptanceFactAttribute : FactAttribute
 /// way from level 1 through level 20, wins at least 15 of its first 20 races, no exception is caught, and the
 /// stored level and diamond balance agree with the rewards the win dialogs showed.
 /// </summary>
+[Trait("Category", "Long")]
 public partial class AutoplayAcceptanceTests
 {
     [AcceptanceFact]

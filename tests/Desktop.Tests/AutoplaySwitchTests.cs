@@ -10,6 +10,8 @@ public class AutoplaySwitchTests
     [InlineData(AutoplayMode.Idle, "--autoplay", "idle")]
     [InlineData(AutoplayMode.Idle, "--autoplay=idle", "--headless")]
     [InlineData(AutoplayMode.Idle, "--headless", "--autoplay", "idle", "--frames", "3")]
+    [InlineData(AutoplayMode.Keyboard, "--autoplay", "keyboard")]
+    [InlineData(AutoplayMode.Keyboard, "--autoplay=keyboard", "--headless")]
     [InlineData(AutoplayMode.Off, "--headless")]
     public void The_autoplay_switch_takes_an_optional_idle(AutoplayMode expected, params string[] args)
     {

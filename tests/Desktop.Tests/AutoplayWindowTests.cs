@@ -4,6 +4,7 @@ using System.Text.Json;
 namespace LobLanes.Desktop.Tests;
 
 /// <summary>The bot in the window: it starts the race through the pointer the host no longer feeds from the real mouse.</summary>
+[Trait("Category", "Long")]
 public class AutoplayWindowTests
 {
     [DisplayFact]

@@ -21,6 +21,7 @@ public class ScreenshotRunTests
     }
 
     [DisplayFact]
+    [Trait("Category", "Long")]
     public void A_run_with_frames_and_screenshot_exits_0_and_writes_a_picture_of_the_scene_and_ui()
     {
         using var dir = new TempFolder();
@@ -61,6 +62,7 @@ public class ScreenshotRunTests
     /// the run is silent and must say so.
     /// </summary>
     [DisplayFact]
+    [Trait("Category", "Long")]
     public void With_a_sound_device_the_scene_plays_and_the_run_ends_on_time()
     {
         using var dir = new TempFolder();

@@ -9,6 +9,15 @@ public sealed class DisplayFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A table of cases that open a window: skipped, with the reason, where there is no display.</summary>
+public sealed class DisplayTheoryAttribute : TheoryAttribute
+{
+    public DisplayTheoryAttribute()
+    {
+        if (!Display.Available) Skip = Display.MissingReason;
+    }
+}
+
 /// <summary>A test of Linux behaviour: skipped on other systems.</summary>
 public sealed class LinuxFactAttribute : FactAttribute
 {

@@ -94,6 +94,24 @@ public sealed class ActionTableTests : IDisposable
     }
 
     [Fact]
+    public void A_gamepad_plugged_in_while_the_buttons_live_reports_its_bound_button_and_unplugged_stops()
+    {
+        rig.Input.WithMouse();
+        rig.Frames();
+        rig.Button(GameAction.Fire, At, b => b.GamePadKey = GamePadKey.ButtonSouth);
+        rig.Frames(3);
+        Assert.False(ActionButton._hasGamePad);
+        var downs = new List<bool>();
+        new SceneObject("Probe").AddComponent<QueryProbe>().Read = () => downs.Add(ActionButton.IsPressed(GameAction.Fire));
+
+        rig.Input.Press(GamepadButton.South).Frame();
+        rig.Input.Feed.Gamepad.Connected = false;
+        rig.Frames();
+        Assert.Equal(new[] { true, false }, downs);
+        Assert.False(ActionButton._hasGamePad);
+    }
+
+    [Fact]
     public void The_slot_is_the_index_when_it_is_zero_or_more_else_the_action()
     {
         rig.Button(GameAction.None, At);

@@ -191,6 +191,19 @@ public sealed class DragPadTests : IDisposable
     }
 
     [Fact]
+    public void A_gamepad_plugged_in_after_the_first_frame_drives_the_outputs_from_the_next_frame()
+    {
+        Pad(padHeight: 1000f);
+        rig.Input.WithTouchOnly();
+        rig.Frames(3);
+        rig.Input.SetSticks(Vector2.Zero, new Vector2(0.5f, 0f)).Frame(2);
+        Assert.True(LastOutput.X > 0f);
+        // And its switch button, looked up on the gamepad that arrived, takes the stick away again.
+        rig.Input.Press(GamepadButton.RightShoulder).Frame(2);
+        Assert.Equal(Vector2.Zero, LastOutput);
+    }
+
+    [Fact]
     public void A_hovering_mouse_drives_a_mouse_pad_but_a_held_button_or_the_alt_key_stops_it()
     {
         Pad(padHeight: 1000f, settings: p => p.UseMouse = true);

@@ -85,8 +85,10 @@ public class PrefKeysTests
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "LobLanes.slnx"))) return dir.FullName;
-        // Built outside the tree (an artifacts folder): fall back to the source location of this file.
-        return Path.GetFullPath(Path.Combine(SourceDir(), "..", "..", ".."));
+        // Built outside the tree (an artifacts folder): look above the source location of this file instead.
+        for (var dir = new DirectoryInfo(SourceDir()); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "LobLanes.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("no LobLanes.slnx above the build or the source of this test");
     }
 
     static string SourceDir([System.Runtime.CompilerServices.CallerFilePath] string path = "") => Path.GetDirectoryName(path)!;

@@ -18,6 +18,8 @@ public class GameStaticsTests
 {
     static readonly (Type Type, string[] Fields, string Why)[] Kept =
     [
+        (typeof(SceneCatalog), ["DevScenes", "GameScenes"],
+            "the table of scenes a host may open by name: written once, only read"),
         (typeof(PlaySceneBuilder), ["BuildEveryLevel"],
             "a build switch of the process (how much of the play scene a load builds), not state of a run: a host sets it before its first world"),
         (typeof(UiSprites), ["disc", "diamond", "pause", "hand", "boxes"],

@@ -4,6 +4,7 @@ namespace LobLanes.Game.Tests.SceneTests;
 /// The bot plays from a fresh store through level 20 the way the acceptance run does (a lost level is played
 /// again), and the stored level and diamond balance come out as the shown rewards add up.
 /// </summary>
+[Trait("Category", "Long")]
 public class TwentyLevelRunTests
 {
     [Fact]
