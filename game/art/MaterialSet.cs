@@ -34,6 +34,10 @@ public sealed class MaterialSet
     public Material Checker { get; }
     public Material Target { get; }
     public Material EndMarker { get; }
+    /// <summary>The "will hit" look of the end marker and the halo of the aimed target.</summary>
+    public Material WillHit { get; }
+    /// <summary>The ring a stuck ball leaves around itself on the surface it struck.</summary>
+    public Material Impact { get; }
     public Material Trajectory { get; }
     public Material Diamond { get; }
     public Material UserBall { get; }
@@ -73,6 +77,8 @@ public sealed class MaterialSet
         Target = Textured("Target", ArtTextures.Bullseye);
         Target.EmissionColor = new Color(0.12f, 0.1f, 0.08f);
         EndMarker = new Material("End marker", new Color(1f, 1f, 1f, 0.85f)) { Shading = MaterialShading.Unlit, Transparent = true };
+        Impact = new Material("Impact", new Color(0.12f, 0.1f, 0.18f, 0.7f)) { Shading = MaterialShading.Unlit, Transparent = true };
+        WillHit = new Material("Will hit", new Color(0.35f, 1f, 0.45f, 1f)) { Shading = MaterialShading.Unlit };
         Trajectory = new Material("Trajectory", new Color(1f, 1f, 1f, 0.95f))
         {
             Shading = MaterialShading.Unlit, Transparent = true, MainTexture = ArtTextures.TrajectoryDashes,

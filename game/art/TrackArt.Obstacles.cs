@@ -192,16 +192,19 @@ public static partial class TrackArt
     {
         var mats = Materials.Current;
         var root = new SceneObject(name, parent);
+        // Low: the follow camera passes over the frame a couple of units above it, and a tall frame and block
+        // would fill half the view as they go by.
         float depth = Math.Clamp(length, 0.6f, 1.4f);
         float postX = width / 2f - 0.14f;
-        var size = new Vector3(2f * postX - 0.3f, 0.9f, depth);
-        float top = raisedHeight + size.Y + 0.35f;
+        // Narrower than the lane (the runner runs down its middle), so the block does not fill the view either.
+        var size = new Vector3(MathF.Min(2f * postX - 0.3f, 1.3f), 0.6f, depth);
+        float top = raisedHeight + size.Y + 0.12f;
         foreach (float x in new[] { -postX, postX })
             Mesh("Crusher post", ArtMeshes.Box(new Vector3(0.22f, top, 0.3f), new Vector3(0.5f, 0f, 0.5f), 0.5f), mats.Hazard, root.Transform, new Vector3(x, 0f, length / 2f));
         Mesh("Crusher beam", ArtMeshes.Box(new Vector3(2f * postX + 0.22f, 0.3f, 0.4f), new Vector3(0.5f, 0f, 0.5f), 0.5f), mats.SteelDark, root.Transform, new Vector3(0f, top, length / 2f));
         var block = Mesh("Crusher block", ArtMeshes.Box(size, new Vector3(0.5f, 0f, 0.5f), 0f), mats.SteelDark, root.Transform, new Vector3(0f, raisedHeight, length / 2f));
         Mesh("Crusher teeth", ArtMeshes.Box(new Vector3(size.X + 0.04f, 0.22f, size.Z + 0.04f), new Vector3(0.5f, 0f, 0.5f), 0.4f), mats.Hazard, block.Transform, Vector3.Zero);
-        Primitives.Create(PrimitiveKind.Cylinder, "Crusher piston", mats.Steel, block.Transform, new Vector3(0f, size.Y + 0.4f, 0f), new Vector3(0.22f, 0.8f, 0.22f));
+        Primitives.Create(PrimitiveKind.Cylinder, "Crusher piston", mats.Steel, block.Transform, new Vector3(0f, size.Y + 0.1f, 0f), new Vector3(0.22f, 0.2f, 0.22f));
         // a shadow on the floor shows where the block comes down
         Primitives.Create(PrimitiveKind.Plane, "Crusher shadow", mats.Shadow, root.Transform, new Vector3(0f, 0.012f, length / 2f), new Vector3(size.X, 1f, size.Z));
         return new CrusherParts { Root = root, Block = block, BlockSize = size };

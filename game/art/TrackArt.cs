@@ -98,15 +98,46 @@ public static partial class TrackArt
         return o;
     }
 
-    /// <summary>The end marker of the predicted path: a flat glowing ring with a dot, about 0.6 across.</summary>
+    /// <summary>
+    /// The end marker of the predicted path, about 0.6 across, in two looks (children "Miss look" and "Hit look";
+    /// one of them is shown): a miss is a flat white ring with a dot lying where the ball lands; a throw that
+    /// will flip a section is an upright bright green crosshair, a ring with four prongs and a solid core,
+    /// facing the thrower.
+    /// </summary>
     public static SceneObject EndMarker(Transform? parent, string name = "End marker")
     {
         var mats = Materials.Current;
         var root = new SceneObject(name, parent);
-        var ring = Primitives.Create(PrimitiveKind.Torus, "Marker ring", mats.EndMarker, root.Transform, Vector3.Zero, new Vector3(0.6f, 0.6f, 0.6f));
+        var miss = new SceneObject(MissLookName, root.Transform);
+        var ring = Primitives.Create(PrimitiveKind.Torus, "Marker ring", mats.EndMarker, miss.Transform, Vector3.Zero, new Vector3(0.6f, 0.6f, 0.6f));
         ring.GetComponent<MeshRenderer>()!.Mesh = Engine.Mesh.CreateTorus(0.1f, "Marker ring");
-        Primitives.Create(PrimitiveKind.Sphere, "Marker dot", mats.EndMarker, root.Transform, Vector3.Zero, new Vector3(0.14f, 0.14f, 0.14f));
+        Primitives.Create(PrimitiveKind.Sphere, "Marker dot", mats.EndMarker, miss.Transform, Vector3.Zero, new Vector3(0.14f, 0.14f, 0.14f));
+
+        var hit = new SceneObject(HitLookName, root.Transform);
+        var glow = mats.WillHit;
+        var hitRing = Primitives.Create(PrimitiveKind.Torus, "Hit ring", glow, hit.Transform, Vector3.Zero, new Vector3(0.9f, 0.9f, 0.9f), new Vector3(90f, 0f, 0f));
+        hitRing.GetComponent<MeshRenderer>()!.Mesh = Engine.Mesh.CreateTorus(0.12f, "Hit ring");
+        Primitives.Create(PrimitiveKind.Sphere, "Hit core", glow, hit.Transform, Vector3.Zero, new Vector3(0.22f, 0.22f, 0.22f));
+        // Four prongs reaching out of the ring, so the look differs in shape and not only in colour.
+        Primitives.Create(PrimitiveKind.Cube, "Prong up", glow, hit.Transform, new Vector3(0f, 0.55f, 0f), new Vector3(0.08f, 0.34f, 0.08f));
+        Primitives.Create(PrimitiveKind.Cube, "Prong down", glow, hit.Transform, new Vector3(0f, -0.55f, 0f), new Vector3(0.08f, 0.34f, 0.08f));
+        Primitives.Create(PrimitiveKind.Cube, "Prong left", glow, hit.Transform, new Vector3(-0.55f, 0f, 0f), new Vector3(0.34f, 0.08f, 0.08f));
+        Primitives.Create(PrimitiveKind.Cube, "Prong right", glow, hit.Transform, new Vector3(0.55f, 0f, 0f), new Vector3(0.34f, 0.08f, 0.08f));
+        hit.SetActive(false);
         return root;
+    }
+
+    public const string MissLookName = "Miss look";
+    public const string HitLookName = "Hit look";
+
+    /// <summary>A glowing green ring that lights up a target the aim will hit, sized for a target of <paramref name="radius"/>.</summary>
+    public static SceneObject TargetHalo(Transform? parent, float radius, string name = "Target halo")
+    {
+        var halo = Primitives.Create(PrimitiveKind.Torus, name, Materials.Current.WillHit, parent, Vector3.Zero,
+            new Vector3(radius * 2.7f, radius * 2.7f, radius * 2.7f), new Vector3(90f, 0f, 0f));
+        halo.GetComponent<MeshRenderer>()!.Mesh = Engine.Mesh.CreateTorus(0.09f, "Target halo");
+        halo.SetActive(false);
+        return halo;
     }
 
     /// <summary>A diamond gem of about <paramref name="size"/> across, standing on its point at its origin.</summary>

@@ -155,8 +155,7 @@ public sealed partial class AutoplayBot
     /// <summary>About how far one pixel of drag turns the aim in one frame (the drag pad's gain times the aim turner's).</summary>
     static float DegreesPerPixel(PlaySceneRefs refs)
     {
-        float dt = MathF.Max(1e-3f, GameTime.UnscaledDeltaTime);
-        float perPixel = refs.Ui.DragPad._factor / dt * refs.Rig.Aim.Rotation_Speed;
+        float perPixel = refs.Ui.DragPad._factor / InputMaster.DragPad.ReferenceFrameSeconds * refs.Rig.Aim.Rotation_Speed;
         return perPixel > 1e-5f ? perPixel : 0.05f;
     }
 

@@ -27,15 +27,29 @@ public sealed class RaceRecorder : Behaviour
         {
             finished = true;
             World.Require().Summary.LevelWon();
+            Record("won", refs.LevelController.Cur_Reward_Multiply, refs.LevelController.Final_Collect_RWD_Value);
             Log.Info($"race: level {refs.Level.Number} won in {Seconds()} s, reward {ui.WinReward.Content} (x{refs.LevelController.Cur_Reward_Multiply})");
         }
         else if (ui.Fail.ActiveSelf)
         {
             finished = true;
             World.Require().Summary.LevelLost();
+            Record("lost", 0, 0);
             Log.Info($"race: level {refs.Level.Number} lost in {Seconds()} s");
         }
     }
+
+    void Record(string result, int multiplier, int reward) =>
+        World.Require().Summary.RaceFinished(new RaceRecord
+        {
+            Level = refs.Level.Number,
+            Result = result,
+            Seconds = GameTime.Time - startTime,
+            Multiplier = multiplier,
+            Reward = reward,
+            Throws = refs.Rig.Launcher.Throws,
+            Hits = refs.Rig.Launcher.Hits,
+        });
 
     string Seconds() => (GameTime.Time - startTime).ToString("0.0", CultureInfo.InvariantCulture);
 }

@@ -28,7 +28,7 @@ public partial class playArea : Behaviour
     public Text Win_Reward_TXT = null!;
     public Text Collect_Reward_TXT = null!;
     public Text CollectBonus_2x_TXT = null!;
-    int Final_Collect_RWD_Value = 1;
+    internal int Final_Collect_RWD_Value = 1;
     /// <summary>The level environments in level order: entry k-1 holds level k's track.</summary>
     public SceneObject[] All_Environment_Obj = Array.Empty<SceneObject>();
 

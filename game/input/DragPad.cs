@@ -50,6 +50,11 @@ public class DragPad : Behaviour,
     internal float _lastTime;
     internal float _lastHorizontal;
     internal float _lastVertical;
+    /// <summary>A press that began on the pad is still down: only such a press throws when it ends.</summary>
+    internal bool _pressed;
+
+    /// <summary>The frame length the pad and the aim turner were tuned at: at 60 frames a second the aim turns exactly as written.</summary>
+    public const float ReferenceFrameSeconds = 1f / 60f;
 
     RectTransform? Rect => Transform as RectTransform;
 
@@ -159,8 +164,10 @@ public class DragPad : Behaviour,
         if (_hasMouse) return;
         if (!_init)
         {
-            // The first movement is taken as one physics step long.
-            _lastTime = GameTime.Time - GameTime.FixedDeltaTime;
+            // The first movement is taken as one physics step long at 60 frames a second, and as the same share of
+            // a frame at any other rate, so a drag's first frame weighs the same whatever the frame rate.
+            float frame = GameTime.DeltaTime > 0f ? GameTime.DeltaTime : ReferenceFrameSeconds;
+            _lastTime = GameTime.Time - GameTime.FixedDeltaTime * (frame / ReferenceFrameSeconds);
             _init = true;
         }
         Sample(eventData.Position, eventData.Delta);
@@ -171,6 +178,7 @@ public class DragPad : Behaviour,
     /// <summary>A finger (or a held throw key) goes down on the pad: aiming pose up, the launcher aims.</summary>
     internal void Press()
     {
+        _pressed = true;
         SceneObject.FindFirst<NewPlayerController>()?.touchDownfun();
         var launcher = SceneObject.FindFirst<LauncherFPS>();
         if (launcher == null) return;
@@ -178,14 +186,53 @@ public class DragPad : Behaviour,
         launcher.touchEnter();
     }
 
-    public void OnPointerUp(PointerEventData eventData) => Release();
+    /// <summary>Lifting a finger that pressed the pad throws; a release of a press that was cancelled does nothing.</summary>
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        if (!_pressed) return;
+        _pressed = false;
+        Release();
+    }
 
-    /// <summary>Sliding off the pad throws, exactly like lifting the finger.</summary>
-    public void OnPointerExit(PointerEventData eventData) => Release();
+    /// <summary>
+    /// A pressed finger sliding off the pad throws, exactly like lifting it. A pointer that only hovers (a mouse
+    /// coming back from a dialog's button) throws nothing, and a dialog opening over a held press cancels it:
+    /// the pointer has not left the pad, something now covers it.
+    /// </summary>
+    public void OnPointerExit(PointerEventData eventData)
+    {
+        if (!_pressed)
+        {
+            _hasPointer = false;
+            _init = false;
+            return;
+        }
+        if (Rect is { } rect && rect.GetScreenRect().Contains(eventData.Position))
+        {
+            _pressed = false;
+            Cancel();
+            return;
+        }
+        Release();
+        // The finger is still down: its later release throws again.
+        _pressed = true;
+    }
+
+    // The press ends without a throw.
+    void Cancel()
+    {
+        var launcher = SceneObject.FindFirst<LauncherFPS>();
+        if (launcher != null) launcher.touch = false;
+        SceneObject.FindFirst<NewPlayerController>()?.touchUpfun();
+        _hasPointer = false;
+        _init = false;
+    }
 
     // The scene is searched anew each time: the launcher and aim turner may come and go with the runner.
+    // Every release ends the press (a key's too), so a pointer hovering off the pad later throws nothing.
     internal void Release()
     {
+        _pressed = false;
         var launcher = SceneObject.FindFirst<LauncherFPS>();
         if (launcher != null) launcher.touch = false;
         SceneObject.FindFirst<NewPlayerController>()?.touchUpfun();

@@ -36,6 +36,7 @@ public class Target : Behaviour
     /// <summary>The user's ball hit: the success sound, then a success pulse if vibration is on.</summary>
     protected static void SuccessFeedback()
     {
+        SceneObject.FindFirst<LauncherFPS>()?.NoteHit();
         if (Sound_Manager.instance != null) Sound_Manager.instance.TargetSuccess_Sound();
         HapticGate.Success();
     }

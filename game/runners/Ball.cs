@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 
 namespace LobLanes.Game;
 
@@ -24,6 +25,13 @@ public class Ball : Behaviour
     [SerializeField] internal RigidBody? rigidbody;
     internal bool Onetime = true;
 
+    /// <summary>Game time at which the ball's lifetime ends (the earliest of its removals), infinity before the throw.</summary>
+    internal float DiesAt = float.PositiveInfinity;
+    /// <summary>The ball stuck where it struck: the contact point and the surface normal there (towards the ball).</summary>
+    internal bool Stuck { get; private set; }
+    internal Vector3 StuckPoint { get; private set; }
+    internal Vector3 StuckNormal { get; private set; }
+
     protected override void Start()
     {
         rigidbody = GetComponent<RigidBody>();
@@ -37,6 +45,7 @@ public class Ball : Behaviour
     IEnumerator DieCoroutine()
     {
         float duration = liveDuration;
+        DiesAt = MathF.Min(DiesAt, GameTime.Time + duration);
         yield return new WaitSeconds(duration);
         SceneObject.Destroy(SceneObject);
     }
@@ -63,6 +72,12 @@ public class Ball : Behaviour
         string tag = collision.Tag;
         if (tag == TagPlayer || tag == TagParticle) return;
         KinematicPosition();
+        if (!Stuck)
+        {
+            Stuck = true;
+            StuckPoint = collision.Point;
+            StuckNormal = collision.Normal;
+        }
         if (tag == TagEnemyBall)
         {
             Log.Info("hit enemu ball");

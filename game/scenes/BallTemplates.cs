@@ -31,6 +31,7 @@ public static class BallTemplates
         var ball = obj.AddComponent<Ball>();
         ball.rigidbody = Body(obj, UserBallMass);
         ball.liveDuration = design.Balls.LiveDuration;
+        obj.AddComponent<StuckBallLook>().ball = ball;
         return obj;
     }
 
@@ -41,6 +42,7 @@ public static class BallTemplates
         var ball = obj.AddComponent<EnemyBall>();
         ball.rigidbody = Body(obj, design.Balls.OpponentBallMass);
         ball.liveDuration = design.Balls.LiveDuration;
+        obj.AddComponent<StuckBallLook>().ball = ball;
         return obj;
     }
 

@@ -45,6 +45,9 @@ public static class PlaySceneBuilder
         new SceneObject("Vibration").AddComponent<Vibration>();
         var ui = PlayUiBuilder.Build(screens, area, settings);
         ui.PlayButton.OnClick.AddListener(rig.Launcher.TAP_TO_SPIN_Parent_SET);
+        RaceStandingsBuilder.Build(ui, rig);
+        WinDialogBuilder.Build(ui);
+        HomeTagBuilder.Build(ui, rig);
         var recentre = ui.DragPad.SceneObject.AddComponent<AimRecentre>();
         recentre.pivot = rig.AimPivot;
         recentre.launchPoint = rig.LaunchPoint;

@@ -32,6 +32,8 @@ public sealed class PlayUi
     public Text WinReward = null!;
     public Text CollectReward = null!;
     public Text DoubleReward = null!;
+    /// <summary>The multiplier hit, as "x8".</summary>
+    public Text WinMultiplier = null!;
 
     public Text TotalDiamonds = null!;
     public SceneObject TouchBlocker = null!;
@@ -55,6 +57,12 @@ public sealed class PlayUi
     public Button QuitNoButton = null!;
     public Button RateLaterButton = null!;
     public Button SettingsButton = null!;
+
+    // The standings at the top of the race screen.
+    public Slider UserBar = null!;
+    public Slider OpponentBar = null!;
+    public Text RankBadge = null!;
+    public SceneObject RivalMarker = null!;
 
     /// <summary>Places kept free for the shop, the progress sliders and the banner, which come later.</summary>
     public RectTransform ProgressPlace = null!;

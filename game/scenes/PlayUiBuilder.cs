@@ -90,15 +90,19 @@ internal static class PlayUiBuilder
         var screen = UiKit.Stretch("Home", root);
         ui.Home = screen.SceneObject;
 
-        UiKit.Label("Title", screen, Top, new Vector2(0f, -360f), new Vector2(1000f, 200f), "LOB LANES", 150, Color.White, true,
+        // The title stands on its own board, so it reads as a sign over the track rather than letters on it.
+        var board = UiKit.Centred("Title board", screen, Top, new Vector2(0f, -330f), new Vector2(1000f, 300f));
+        UiKit.Fill(board, new Color(0.05f, 0.08f, 0.22f, 0.62f), UiSprites.RoundedFor(new Vector2(1000f, 300f), 60f), catchesPointer: false);
+        UiKit.Label("Title", screen, Top, new Vector2(0f, -300f), new Vector2(1000f, 200f), "LOB LANES", 150, Color.White, true,
             UiKit.Ink);
-        UiKit.Label("Tagline", screen, Top, new Vector2(0f, -480f), new Vector2(1000f, 70f), "HIT THE TARGETS, OPEN THE WAY", 44,
+        UiKit.Label("Tagline", screen, Top, new Vector2(0f, -425f), new Vector2(1000f, 70f), "HIT THE TARGETS, OPEN THE WAY", 44,
             new Color(1f, 1f, 1f, 0.92f), true, UiKit.Ink);
         var levelPill = UiKit.Centred("Level pill", screen, Top, new Vector2(0f, -620f), new Vector2(420f, 120f));
         UiKit.Fill(levelPill, new Color(0.05f, 0.08f, 0.22f, 0.55f), UiSprites.PillFor(new Vector2(420f, 120f)), catchesPointer: false);
         ui.HomeLevel = UiKit.Label(UiKit.Stretch("Level label", levelPill), "LEVEL 1", 70, UiKit.Gold, true, TextAnchor.MiddleCenter, UiKit.Ink);
 
-        ui.PlayButton = UiKit.Button("Play button", screen, Bottom, new Vector2(0f, 520f), new Vector2(640f, 210f), UiKit.Orange,
+        // Above the runners, which stand in the lower third of the screen.
+        ui.PlayButton = UiKit.Button("Play button", screen, Bottom, new Vector2(0f, 990f), new Vector2(640f, 210f), UiKit.Orange,
             "PLAY", 110, () =>
             {
                 screens.StartGame();

@@ -6,6 +6,8 @@ public sealed class RaceRig
     public Player User = null!;
     public Player Opponent = null!;
     public LauncherFPS Launcher = null!;
+    /// <summary>Whether the aimed throw will hit: the end marker's look and the target's halo.</summary>
+    public AimReadout Readout = null!;
     public NewPlayerController Aim = null!;
     public DragAndShoot QuickShots = null!;
     public Transform AimPivot = null!;

@@ -63,6 +63,8 @@ public static class RunnerBuilder
         capsule.Center = new Vector3(0f, track.RunnerHeight / 2f, 0f);
         obj.AddComponent<Animator>().Controller = RunnerClips.CreateController();
         model = RunnerModel.Build(obj.Transform, skin);
+        // Measures the runner's progress for its bar and the ranking.
+        obj.AddComponent<TEST_Dist>();
         return obj;
     }
 
@@ -126,10 +128,16 @@ public static class RunnerBuilder
         rig.Launcher.launchPoint = launchPoint.Transform;
         rig.Launcher.force = design.Balls.LaunchForce;
         rig.Launcher.player = rig.User;
+        rig.Launcher.pathPassLayers = 1 << SceneLayers.Thrown;
         rig.Launcher._Apply_Matirial = Materials.Current.Trajectory;
         rig.Launcher.End_Point_Obj = marker;
         rig.Launcher.Spine_Hip = model.Spine.SceneObject;
         rig.Launcher.Spin_Parent_Obj = model.SpinParent.SceneObject;
+        rig.Readout = pivot.AddComponent<AimReadout>();
+        rig.Readout.launcher = rig.Launcher;
+        rig.Readout.missLook = marker.Transform.Find(TrackArt.MissLookName)!.SceneObject;
+        rig.Readout.hitLook = marker.Transform.Find(TrackArt.HitLookName)!.SceneObject;
+        rig.Readout.targetHalo = TrackArt.TargetHalo(null, design.Track.TargetRadius);
 
         rig.Aim = userObj.AddComponent<NewPlayerController>();
         rig.Aim.startpos = pivot;

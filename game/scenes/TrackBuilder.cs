@@ -70,6 +70,7 @@ public sealed partial class TrackBuilder
         BuildFinish();
         BuildLevelEnd();
         BuildRewardWall();
+        BuildPath();
         return env;
     }
 

@@ -7,7 +7,7 @@ namespace LobLanes.Game;
 /// </summary>
 internal static class UiSprites
 {
-    static Sprite? disc, diamond, pause, hand;
+    static Sprite? disc, diamond, pause, hand, arrowUp, arrowDown;
     static readonly Dictionary<(int, int, int), Sprite> boxes = new();
 
     /// <summary>
@@ -33,6 +33,12 @@ internal static class UiSprites
     public static Sprite Diamond => diamond ??= Sprite.Create(Paint(96, 96, "UI diamond", DiamondShape));
     public static Sprite Pause => pause ??= Sprite.Create(Paint(96, 96, "UI pause", (u, v) =>
         InBox(u, v, 0.22f, 0.42f, 0.18f, 0.82f) || InBox(u, v, 0.58f, 0.78f, 0.18f, 0.82f) ? 1f : 0f));
+    /// <summary>A solid triangle pointing up ("ahead").</summary>
+    public static Sprite ArrowUp => arrowUp ??= Sprite.Create(Paint(96, 96, "UI arrow up", (u, v) =>
+        v >= 0.15f && v <= 0.85f && MathF.Abs(u - 0.5f) <= (0.85f - v) * 0.6f ? 1f : 0f));
+    /// <summary>A solid triangle pointing down (a tag's pointer).</summary>
+    public static Sprite ArrowDown => arrowDown ??= Sprite.Create(Paint(96, 96, "UI arrow down", (u, v) =>
+        v >= 0.15f && v <= 0.85f && MathF.Abs(u - 0.5f) <= (v - 0.15f) * 0.6f ? 1f : 0f));
     public static Sprite Hand => hand ??= Sprite.Create(Paint(96, 128, "UI hand", HandShape));
 
     static float Radius(float u, float v) => MathF.Sqrt((u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f));

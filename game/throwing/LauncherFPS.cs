@@ -31,6 +31,16 @@ public class LauncherFPS : Behaviour
     [SerializeField] internal SceneObject? Spin_Parent_Obj;
     internal TrajectoryPredictor tp = null!;
     internal SceneObject? launchObjParent;
+    /// <summary>Layers the path passes besides layer 2: the scene puts thrown balls in flight here, which a new
+    /// ball does not strike where they are now.</summary>
+    [SerializeField] internal int pathPassLayers;
+
+    /// <summary>Balls the user threw in this race (the quick shots after a win not counted), and its balls that struck a target.</summary>
+    internal int Throws { get; private set; }
+    internal int Hits { get; private set; }
+
+    /// <summary>A target reports a strike by the user's ball.</summary>
+    internal void NoteHit() => Hits++;
 
     // The label text is rebuilt only when the struck object changes (or someone else wrote the label).
     string? shownHitName;
@@ -46,8 +56,21 @@ public class LauncherFPS : Behaviour
         tp.lineMaterial = _Apply_Matirial;
         tp.textureTilingMult = 0.17f;
         // Every layer except layer 2, the layer rays pass.
-        tp.collisionMask = -5;
+        tp.collisionMask = -5 & ~pathPassLayers;
         tp.endMarker = End_Point_Obj;
+        // The path is the ball's own: its sphere is swept, so the path ends where the thrown ball first touches.
+        tp.sphereRadius = BallRadius(objToLaunch);
+    }
+
+    /// <summary>The velocity a ball thrown now leaves with: the prediction and the throw both take it from here.</summary>
+    internal Vector3 LaunchVelocity => launchPoint.Forward * Math.Clamp(force, 10f, 150f);
+
+    static float BallRadius(SceneObject? ball)
+    {
+        var sphere = ball?.GetComponent<SphereCollider>();
+        if (sphere == null) return 0f;
+        var s = ball!.Transform.LossyScale;
+        return sphere.Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
     }
 
     protected override void FixedUpdate()
@@ -73,7 +96,7 @@ public class LauncherFPS : Behaviour
 
         // A drawn path lasts about one real frame past the tick that should redraw it.
         tp.lineDuration = GameTime.UnscaledDeltaTime;
-        tp.Predict(launchPoint.Position, launchPoint.Forward * force, Physics.Gravity, 0f);
+        tp.Predict(launchPoint.Position, LaunchVelocity, Physics.Gravity, 0f);
 
         if (infoText != null && tp.HasHit)
         {
@@ -100,6 +123,7 @@ public class LauncherFPS : Behaviour
 
     void Launch()
     {
+        if (!player.isWin) Throws++;
         var ballObject = SceneObject.Instantiate(objToLaunch);
         var ball = ballObject.GetComponent<Ball>();
         if (ball != null)
@@ -110,7 +134,7 @@ public class LauncherFPS : Behaviour
         }
         ballObject.Transform.SetPositionAndRotation(launchPoint.Position, launchPoint.Rotation);
         var body = ballObject.GetComponent<RigidBody>();
-        if (body != null) body.Velocity = launchPoint.Forward * force;
+        if (body != null) body.Velocity = LaunchVelocity;
         Sound_Manager.instance?.GunFire_Sound();
     }
 

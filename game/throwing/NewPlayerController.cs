@@ -12,7 +12,7 @@ public class NewPlayerController : Behaviour
 {
     /// <summary>The aim pivot.</summary>
     [SerializeField] internal SceneObject startpos = null!;
-    /// <summary>Degrees of turn per unit of drag-pad output per frame.</summary>
+    /// <summary>Degrees of turn per unit of drag-pad output per frame at 60 frames a second (per 1/60 s at any rate).</summary>
     [SerializeField] internal float Rotation_Speed = 0.5f;
 
     const int AimLayer = 1;
@@ -26,7 +26,9 @@ public class NewPlayerController : Behaviour
         var pivot = startpos.Transform;
         float h = DragPad.Horizontal;
         float v = DragPad.Vertical;
-        float r = Rotation_Speed;
+        // The turn scales with the frame's length, so a finger's movement turns the aim the same at any frame
+        // rate; at 60 frames a second the scale is exactly 1.
+        float r = Rotation_Speed * (GameTime.DeltaTime / InputMaster.DragPad.ReferenceFrameSeconds);
         pivot.LocalRotation *= MathEx.Euler(-v * r, h * r, 0f);
 
         // Each limit reads the angles afresh.

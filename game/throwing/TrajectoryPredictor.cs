@@ -4,8 +4,10 @@ namespace LobLanes.Game;
 
 /// <summary>
 /// Predicts a thrown body's flight by stepping it through time (semi-implicit Euler: velocity first, then
-/// position) and testing each step's segment with a ray against the colliders of <see cref="collisionMask"/>.
-/// The flight ends at the first struck point or after <see cref="iterationLimit"/> steps. With drawing on,
+/// position) and testing each step's segment against the colliders of <see cref="collisionMask"/>: with a
+/// <see cref="sphereRadius"/> the body's own sphere is swept along the segment, so the path ends where the
+/// thrown ball first touches something (its centre at that moment); with radius 0 a thin ray is cast and the
+/// path ends at the struck point. The flight ends there or after <see cref="iterationLimit"/> steps. With drawing on,
 /// the path is drawn and the end marker stands at its last point; with drawing off both are hidden.
 /// <para>The path is one line object (a child "Trajectory Line") refilled by every drawing prediction, not
 /// a new object per prediction: at 60 frames per second one frame in six has no physics tick, and a line
@@ -21,6 +23,8 @@ public class TrajectoryPredictor : Behaviour
     internal int iterationLimit = 150;
     internal bool checkForCollision = true;
     internal int collisionMask = Physics.DefaultRaycastLayers;
+    /// <summary>Radius of the thrown body swept along each step; 0 tests a thin ray.</summary>
+    internal float sphereRadius;
     internal float lineStartWidth = 0.15f;
     internal float lineEndWidth = 0.15f;
     internal Material? lineMaterial;
@@ -33,7 +37,8 @@ public class TrajectoryPredictor : Behaviour
     internal Color lineStartColor = Color.White;
     internal Color lineEndColor = Color.White;
 
-    /// <summary>Whether the last prediction struck a collider, and where (<see cref="LastHit"/>).</summary>
+    /// <summary>Whether the last prediction struck a collider, and where (<see cref="LastHit"/>: the touching
+    /// point on the collider; the path's last point is the body's centre at the touch).</summary>
     internal bool HasHit { get; private set; }
     internal RaycastHit LastHit { get; private set; }
 
@@ -86,11 +91,13 @@ public class TrajectoryPredictor : Behaviour
             {
                 var segment = next - position;
                 float length = segment.Length();
-                if (length > 0f && Physics.Raycast(position, segment, out var hit, length, collisionMask))
+                if (length > 0f && Strikes(position, segment, length, out var hit))
                 {
+                    lastStepStart = position;
+                    lastStep = segment;
                     HasHit = true;
                     LastHit = hit;
-                    points.Add(hit.Point);
+                    points.Add(sphereRadius > 0f ? position + segment * (hit.Distance / length) : hit.Point);
                     return;
                 }
             }
@@ -98,6 +105,29 @@ public class TrajectoryPredictor : Behaviour
             position = next;
         }
     }
+
+    Vector3 lastStepStart, lastStep;
+
+    /// <summary>
+    /// Whether the last prediction's struck collider is still struck by a core of <paramref name="coreRadius"/>
+    /// inside the swept sphere, travelling the same last step (further, by the radius gained): false for a path
+    /// that only grazes the collider's edge, which the thrown ball may or may not touch.
+    /// </summary>
+    internal bool CoreStrikes(float coreRadius)
+    {
+        if (!HasHit || LastHit.Collider == null) return false;
+        if (!(sphereRadius > 0f)) return true;
+        float length = lastStep.Length();
+        if (!(length > 0f)) return false;
+        float reach = length + 2f * sphereRadius;
+        return Physics.SphereCast(lastStepStart, MathF.Max(1e-3f, coreRadius), lastStep, out var core, reach, collisionMask)
+            && core.Collider == LastHit.Collider;
+    }
+
+    bool Strikes(Vector3 from, Vector3 segment, float length, out RaycastHit hit) =>
+        sphereRadius > 0f
+            ? Physics.SphereCast(from, sphereRadius, segment, out hit, length, collisionMask)
+            : Physics.Raycast(from, segment, out hit, length, collisionMask);
 
     void Draw()
     {

@@ -33,6 +33,18 @@ internal sealed class ContactTracker
     {
         candidates.Clear();
         candidateKeys.Clear();
+        pushedKeys.Clear();
+    }
+
+    // Pairs the solver pushed apart in any of the tick's steps: a fast ball stopped by a speculative contact in
+    // the first step rests a hair short of the surface in the second, with no impulse left to show for it.
+    readonly HashSet<PairKey> pushedKeys = new();
+
+    /// <summary>Called after each Jitter2 step of a tick.</summary>
+    public void NoteSolverPushes(Jitter2.World jitter)
+    {
+        foreach (var (a, b, ca, cb) in candidates)
+            if (SolverPushed(jitter, a, b)) pushedKeys.Add(PairKey.Of(ca, cb));
     }
 
     /// <summary>Called by the narrow-phase filter during the step.</summary>
@@ -74,8 +86,9 @@ internal sealed class ContactTracker
             var ba = a.RigidBody;
             var bb = b.RigidBody;
             if (ba == null || bb == null) continue;
-            // A pair the solver pushed apart touches whatever the shapes measure: its geometry waits until a hook reads it.
-            if (SolverPushed(jitter, a, b))
+            // A pair the solver pushed apart (in this step or an earlier one of the tick) touches whatever the shapes
+            // measure: its geometry waits until a hook reads it.
+            if (SolverPushed(jitter, a, b) || pushedKeys.Contains(PairKey.Of(ca, cb)))
             {
                 solidNow.Add(ContactPair.Of(ca, cb, ContactGeometry.Deferred(a, b)));
                 continue;

@@ -43,6 +43,17 @@ public static class Physics
         float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
         Scene.Raycast(ray.Origin, ray.Direction, maxDistance, layerMask, out hit);
 
+    /// <summary>
+    /// Sweeps a sphere of <paramref name="radius"/> from <paramref name="origin"/> along <paramref name="direction"/>
+    /// and reports the first solid collider it touches within <paramref name="maxDistance"/> (a finite distance)
+    /// on the layers of <paramref name="layerMask"/>: <see cref="RaycastHit.Point"/> is the touching point on the
+    /// collider, <see cref="RaycastHit.Distance"/> how far the centre moved. What rays pass, this passes too, and
+    /// so are colliders the sphere overlaps at the origin.
+    /// </summary>
+    public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit,
+        float maxDistance, int layerMask = DefaultRaycastLayers) =>
+        Scene.SphereCast(origin, radius, direction, maxDistance, layerMask, out hit);
+
     /// <summary>Whether objects on the two layers (0 to 31) pass through each other (solid contacts, triggers).</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) =>
         Scene.IgnoreLayerCollision(layer1, layer2, ignore);

@@ -8,6 +8,8 @@ internal sealed partial class PhysicsScene
 {
     readonly DynamicTree.RayCastFilterPre rayPre;
     readonly DynamicTree.RayCastFilterPost rayPost;
+    readonly DynamicTree.SweepCastFilterPre sweepPre;
+    readonly DynamicTree.SweepCastFilterPost sweepPost;
     int rayMask;
 
     /// <summary>
@@ -34,6 +36,40 @@ internal sealed partial class PhysicsScene
         hit = new RaycastHit(collider, origin + dir * lambda, normal.ToNumerics(), lambda);
         return true;
     }
+
+    /// <summary>
+    /// First solid collider that a sphere of <paramref name="radius"/> touches when swept from
+    /// <paramref name="origin"/> along <paramref name="direction"/> for at most <paramref name="maxDistance"/>
+    /// (world frame), among the layers of <paramref name="layerMask"/>. Passes what <see cref="Raycast"/> passes,
+    /// and colliders the sphere already overlaps at the origin. The hit's point is the touching point on the
+    /// collider; its distance is how far the sphere's centre travelled to touch.
+    /// </summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, out RaycastHit hit)
+    {
+        hit = default;
+        if (!(radius > 0f) || !float.IsFinite(radius)) return Raycast(origin, direction, maxDistance, layerMask, out hit);
+        if (!(maxDistance > 0f) || !float.IsFinite(maxDistance) || !IsFinite(origin) || !IsFinite(direction)) return false;
+        float length = direction.Length();
+        if (!(length > 1e-12f) || !float.IsFinite(length)) return false;
+        SyncIfDirty();
+        if (jitter == null) return false;
+        var dir = (direction / length).ToJ();
+        var from = origin.ToJ();
+        rayMask = layerMask;
+        bool found = jitter.DynamicTree.SweepCastSphere(radius, in from, in dir, maxDistance, sweepPre, sweepPost,
+            out var proxy, out _, out var pointB, out var normal, out var lambda);
+        if (!found || proxy is not RigidBodyShape shape || !shapeOwners.TryGetValue(shape, out var collider)) return false;
+        var n = normal.ToNumerics();
+        float nl = n.Length();
+        // The collider stands still during a query, so its point at the sweep's origin is the touching point.
+        hit = new RaycastHit(collider, pointB.ToNumerics(), nl > 0f ? -n / nl : Vector3.Zero, lambda);
+        return true;
+    }
+
+    bool SweepPre(IDynamicTreeProxy proxy) => RayPre(proxy);
+
+    // Zero lambda means the sphere starts overlapping the shape: such colliders are not hit, as for rays.
+    static bool SweepPost(DynamicTree.SweepCastResult result) => result.Lambda > 0f;
 
     bool RayPre(IDynamicTreeProxy proxy) =>
         proxy is RigidBodyShape shape && shapeOwners.TryGetValue(shape, out var c) && (rayMask & (1 << (c.SceneObject.Layer & 31))) != 0;

@@ -45,6 +45,8 @@ internal sealed partial class PhysicsScene
         contacts = new ContactTracker(this);
         rayPre = RayPre;
         rayPost = RayPost;
+        sweepPre = SweepPre;
+        sweepPost = SweepPost;
     }
 
     public World Owner => owner;
@@ -166,6 +168,7 @@ internal sealed partial class PhysicsScene
                 {
                     ApplyGravityBeforeStep(h);
                     jitter.Step(h, multiThread: false);
+                    contacts.NoteSolverPushes(jitter);
                     ApplyGravityAfterStep(h);
                 }
             }

@@ -9,6 +9,8 @@ public sealed class RunSummary
     public int LevelsPlayed { get; private set; }
     public int Wins { get; private set; }
     public int Losses { get; private set; }
+    /// <summary>Every finished race, in the order played.</summary>
+    public List<RaceRecord> Races { get; } = new();
 
     /// <summary>A level attempt began (the race started).</summary>
     public void LevelStarted() => LevelsPlayed++;
@@ -18,4 +20,7 @@ public sealed class RunSummary
 
     /// <summary>The opponent won the level.</summary>
     public void LevelLost() => Losses++;
+
+    /// <summary>A race ended; its figures join <see cref="Races"/>.</summary>
+    public void RaceFinished(RaceRecord race) => Races.Add(race);
 }

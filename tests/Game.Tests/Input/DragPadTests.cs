@@ -121,7 +121,9 @@ public sealed class DragPadTests : IDisposable
         float second = LastOutput.X;
         rig.Input.PointerMove(Centre + new Vector2(100f, 0f)).Frame();
 
-        Assert.Equal(20f, first, 3);            // the first sample's interval is one physics step: 0.02 / 0.001
+        // The first sample's interval is one physics step at 60 frames a second, scaled to this frame rate:
+        // 0.02 × (0.016 × 60) / 0.001.
+        Assert.Equal(19.2f, first, 3);
         Assert.Equal(16f, second - first, 3);   // then 0.016 / 0.001
     }
 

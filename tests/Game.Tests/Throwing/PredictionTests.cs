@@ -23,7 +23,7 @@ public sealed class PredictionTests : IDisposable
     }
 
     [Fact]
-    public void A_path_striking_a_wall_ends_with_the_marker_at_the_struck_point_and_names_the_wall()
+    public void A_path_striking_a_wall_ends_with_the_marker_where_the_ball_first_touches_it_and_names_the_wall()
     {
         var label = new SceneObject("Info", rectTransform: true).AddComponent<Text>();
         rig.Launcher.infoText = label;
@@ -34,10 +34,12 @@ public sealed class PredictionTests : IDisposable
 
         var marker = rig.EndMarker.Transform.Position;
         Assert.True(rig.EndMarker.ActiveSelf);
-        Assert.Equal(3.5f, marker.Z, 3);
-        // On the flight: 10 degrees up and 2 right of the launch point, barely bent by gravity over 3 units.
+        // The ball's sphere (radius 0.1) touches the wall's face while its centre is one radius in front of it.
+        Assert.Equal(3.4f, marker.Z, 3);
+        Assert.Equal(3.5f, rig.Launcher.tp.LastHit.Point.Z, 3);
+        // On the flight: 10 degrees up and 2 right of the launch point, barely bent by gravity over 2.9 units.
         var dir = ThrowingRig.ForwardOf(-10f, 2f);
-        float t = 3f / (dir.Z * 150f);
+        float t = 2.9f / (dir.Z * 150f);
         var expected = rig.LaunchPoint.Position + dir * 150f * t + 0.5f * Physics.Gravity * t * t;
         Assert.True(Vector3.Distance(expected, marker) < 0.02f, $"expected {expected}, got {marker}");
         Assert.Equal("Hit Object: Wall", label.Content);

@@ -22,7 +22,7 @@ public class GameStaticsTests
             "the table of scenes a host may open by name: written once, only read"),
         (typeof(PlaySceneBuilder), ["BuildEveryLevel"],
             "a build switch of the process (how much of the play scene a load builds), not state of a run: a host sets it before its first world"),
-        (typeof(UiSprites), ["disc", "diamond", "pause", "hand", "boxes"],
+        (typeof(UiSprites), ["disc", "diamond", "pause", "hand", "arrowUp", "arrowDown", "boxes"],
             "pictures painted by code once per process; a sprite belongs to no world, so every world shares them"),
         (typeof(SwitchSprites), ["on", "off"],
             "the settings switch pictures, painted once per process and shared like the other UI sprites"),
