@@ -19,7 +19,8 @@ public static class CommandLine
 {
     public const string Usage =
         "usage: LobLanes.Desktop [--data-dir DIR] [--level N] [--reset] [--seed N] [--frames N] " +
-        "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--autoplay [idle|keyboard]] [--scene NAME] [--fps] [--help] [--version]";
+        "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--autoplay [idle|keyboard]] [--soak N] " +
+        "[--ads on|offline|nofill|off] [--scene NAME] [--fps] [--help] [--version]";
 
     /// <summary>Every switch with its value's name and what it does: the help text and the parser read this table.</summary>
     internal static readonly (string Name, string Value, string Meaning)[] Switches =
@@ -34,6 +35,8 @@ public static class CommandLine
         ("--headless", "", "no window and no sound: the engine only"),
         ("--summary", "FILE", "write a JSON summary of the run on exit"),
         ("--autoplay", "[idle|keyboard]", "a bot plays the user's side (idle: it never throws; keyboard: it plays on the keys)"),
+        ("--soak", "N", "with --autoplay: stop after N races, sampling memory and live objects at each reload"),
+        ("--ads", "on|offline|nofill|off", "house ads: all on (default), as offline, no video to show, or none"),
         ("--scene", "NAME", "open a scene by name: Loading, PlayArea or a development scene (docs/scenes.md)"),
         ("--fps", "", "frame figures: an overlay in the window and one log line on exit"),
         ("--help", "", "print this help and exit"),
@@ -122,6 +125,8 @@ public static class CommandLine
                 };
             }
         }
+        if (o.Soak != null && o.Autoplay is AutoplayMode.Off or AutoplayMode.Idle)
+            return Fail("'--soak' needs '--autoplay': the races of a soak run are played by the bot");
         if (o.Headless && o.Screenshot != null)
             return Fail("'--screenshot' needs a window; it cannot be combined with '--headless'");
         return new CommandLineResult(o, null, false);
@@ -160,11 +165,24 @@ public static class CommandLine
                 return TryInt(value, out int frames) && frames >= 1
                     ? (o with { Frames = frames }, null)
                     : (null, $"'{name}' wants a whole number of at least 1, not '{value}'");
+            case "--soak":
+                return TryInt(value, out int soak) && soak >= 1
+                    ? (o with { Soak = soak }, null)
+                    : (null, $"'{name}' wants a whole number of races of at least 1, not '{value}'");
             case "--fixed-dt":
                 return float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out float dt)
                        && float.IsFinite(dt) && dt > 0f && dt <= MaxFixedDt
                     ? (o with { FixedDt = dt }, null)
                     : (null, $"'{name}' wants seconds above 0 and at most {MaxFixedDt.ToString(CultureInfo.InvariantCulture)}, not '{value}'");
+            case "--ads":
+                return value switch
+                {
+                    "on" => (o with { Ads = AdsMode.On }, null),
+                    "offline" => (o with { Ads = AdsMode.Offline }, null),
+                    "nofill" => (o with { Ads = AdsMode.NoFill }, null),
+                    "off" => (o with { Ads = AdsMode.Off }, null),
+                    _ => (null, $"'{name}' wants on, offline, nofill or off, not '{value}'"),
+                };
             case "--scene":
                 return SceneCatalog.Contains(value)
                     ? (o with { Scene = value }, null)

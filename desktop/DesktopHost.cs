@@ -35,24 +35,30 @@ public sealed class DesktopHost
             prefs.Flush();
         }
 
+        // The only clock read that reaches the game: without --seed the run still has a seed, logged and in the
+        // summary, so any run can be replayed with --seed.
+        int seed = options.Seed ?? Environment.TickCount;
         World? worldRef = null;
         var app = new DesktopAppServices(dataDir, line => worldRef?.Log.Warn(line));
+        // Offline is what the ads see: the device reports no internet.
+        app.InternetReachable = options.Ads != AdsMode.Offline;
         var world = new World(new WorldOptions
         {
             Prefs = prefs,
             App = app,
-            Seed = options.Seed,
+            Seed = seed,
             LogSinks = new ILogSink[] { fileLog },
         });
         worldRef = world;
         world.Log.Info($"{app.ProductName} starting; version {GameVersion.Text}; data folder {dataDir}" +
                        (options.Reset ? "; preferences cleared" : "") +
-                       (options.Seed is int s ? $"; seed {s}" : ""));
+                       $"; seed {seed}" + (options.Seed == null ? " (picked; --seed " + seed + " replays this run)" : ""));
 
         int hostExceptions = 0;
         var wall = Stopwatch.StartNew();
         int status = 0;
         MainLoop? loop = null;
+        SoakMonitor? soak = null;
         try
         {
             try
@@ -68,7 +74,8 @@ public sealed class DesktopHost
             }
             if (world.SceneCount > 0) world.LoadScene(GameSetup.FirstScene(GameOptionsOf(options)));
 
-            loop = new MainLoop(world, app, options);
+            soak = options.Soak is int races ? new SoakMonitor(world, races) : null;
+            loop = new MainLoop(world, app, options, soak);
             status = options.Headless ? loop.RunHeadless() : loop.RunWindowed();
         }
         catch (Exception ex)
@@ -87,17 +94,20 @@ public sealed class DesktopHost
         int frames = loop?.Frames ?? 0;
         if (options.Summary != null)
         {
-            try { SummaryFile.Write(options.Summary, SummaryFile.Collect(world, frames, wall.Elapsed.TotalSeconds, hostExceptions)); }
+            try { SummaryFile.Write(options.Summary, SummaryFile.Collect(world, frames, wall.Elapsed.TotalSeconds, hostExceptions) with { Soak = soak?.Figures }); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 world.Log.Error($"summary file {options.Summary} cannot be written: {ex.Message}");
                 status = status == 0 ? 1 : status;
             }
         }
+        if (soak?.Figures is { } f)
+            world.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"soak: {f.Races} races, {f.Reloads} reloads, {f.OffBaseline} of them off the baseline of {f.BaselineObjects} live objects; managed memory {f.FirstManagedMiB:0.0} MiB at the start, {f.MaxManagedMiB:0.0} at most, {f.LastManagedMiB:0.0} at the end; working set at most {f.MaxWorkingSetMiB:0.0} MiB; {world.ExceptionCount + hostExceptions} exceptions"));
         world.Log.Info($"{app.ProductName} stopped after {frames} frames");
         return status;
     }
 
     static GameOptions GameOptionsOf(DesktopOptions o) =>
-        new() { Autoplay = o.Autoplay, Level = o.Level, ContentFolder = o.ContentDir, Scene = o.Scene };
+        new() { Autoplay = o.Autoplay, Level = o.Level, ContentFolder = o.ContentDir, Scene = o.Scene, Ads = o.Ads };
 }

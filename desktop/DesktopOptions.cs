@@ -24,6 +24,10 @@ public sealed record DesktopOptions
     public AutoplayMode Autoplay { get; init; } = AutoplayMode.Off;
     /// <summary>Frame figures: an overlay in the window (frame time, draw calls, allocations) and a log line on exit.</summary>
     public bool Fps { get; init; }
+    /// <summary>A soak run: stop after this many finished races, sampling memory and the live scene at every reload.</summary>
+    public int? Soak { get; init; }
+    /// <summary>How the house ads behave: all on, offline, no video to show, or no ads at all.</summary>
+    public AdsMode Ads { get; init; } = AdsMode.On;
     /// <summary>Folder of design.json and levels/ instead of the one beside the game (tests use it).</summary>
     public string? ContentDir { get; init; }
     /// <summary>The scene to open first by name (a game scene or a development scene); null: the game's start.</summary>

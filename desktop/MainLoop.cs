@@ -16,6 +16,7 @@ internal sealed class MainLoop
     readonly World world;
     readonly DesktopAppServices app;
     readonly DesktopOptions options;
+    readonly SoakMonitor? soak;
     volatile bool interrupted;
 
     public int Frames { get; private set; }
@@ -23,15 +24,16 @@ internal sealed class MainLoop
     /// <summary>Frame figures, kept with --fps (null without it).</summary>
     public FrameStats? Stats { get; }
 
-    public MainLoop(World world, DesktopAppServices app, DesktopOptions options)
+    public MainLoop(World world, DesktopAppServices app, DesktopOptions options, SoakMonitor? soak = null)
     {
         this.world = world;
         this.app = app;
         this.options = options;
+        this.soak = soak;
         if (options.Fps) Stats = new FrameStats();
     }
 
-    bool LimitReached => options.Frames is int n && Frames >= n;
+    bool LimitReached => (options.Frames is int n && Frames >= n) || (soak?.Done ?? false);
 
     public int RunHeadless()
     {
@@ -44,6 +46,7 @@ internal sealed class MainLoop
             world.Tick(dt);
             Stats?.EndFrame(dt);
             Frames++;
+            soak?.AfterFrame();
         }
         if (Stats != null) world.Log.Info(Stats.Describe());
         return 0;
@@ -69,12 +72,20 @@ internal sealed class MainLoop
 
         var clock = Stopwatch.StartNew();
         double last = 0;
+        bool minimised = false;
         try
         {
             while (!LimitReached && !app.QuitRequested && !interrupted && !window.CloseRequested)
             {
                 Stats?.BeginFrame();
                 window.HandleKeys();
+                // A minimised window is the desktop's paused application: the ad network is told.
+                bool nowMinimised = Raylib_cs.Raylib.IsWindowMinimized();
+                if (nowMinimised != minimised)
+                {
+                    minimised = nowMinimised;
+                    AdsController.instance?.OnApplicationPause(minimised);
+                }
                 devices.Feed(world);
                 double now = clock.Elapsed.TotalSeconds;
                 float dt = options.FixedDt ?? (float)Math.Clamp(now - last, 0.0, 0.25);
@@ -85,6 +96,7 @@ internal sealed class MainLoop
                 Stats?.EndFrame(dt);
                 if (Frames == 0) LogFirstFrame();
                 Frames++;
+                soak?.AfterFrame();
                 pacer.Wait();
             }
             if (Stats != null) world.Log.Info(Stats.Describe());

@@ -6,7 +6,7 @@ namespace LobLanes.Game.Autoplay;
 /// Plays the user's side through the same pointer path a finger uses. It writes the mouse into the world's
 /// device feed exactly as the desktop host does for a real mouse (a position and the left button), so every
 /// press, drag and release reaches the game through the engine's pointer routing. It presses buttons by
-/// clicking their screen rectangles (Play, collect after a win, restart after a loss, "later" on the rate-us
+/// clicking their screen rectangles (Play, collect or the double-reward video after a win, the close buttons of ad cards, restart after a loss, "later" on the rate-us
 /// dialog; the pause and quit dialogs, which only a person at the keyboard opens, are left to that person), and it aims by pressing on the drag pad, dragging in small steps and reading the launcher's
 /// predicted hit until the path strikes the target that bars its runner; then it lets go. Lives across scene loads.
 /// The aiming is in AutoplayBot.Aim.cs.
@@ -56,8 +56,8 @@ public sealed partial class AutoplayBot : Behaviour
             ResetAim();
             if (mouseDown) SetMouse(mouse, false);
         }
-        if (refs == null) return;
-        if (Mode == AutoplayMode.Keyboard) { PlayByKeys(refs); return; }
+        // On the keys the bot waits an interstitial out (it closes by itself); it never asks for a video.
+        if (Mode == AutoplayMode.Keyboard) { if (refs != null && !AdCardUp()) PlayByKeys(refs); return; }
 
         // A click is a press in one frame and a release over the same button in the next.
         if (clicking != null)
@@ -66,6 +66,8 @@ public sealed partial class AutoplayBot : Behaviour
             clicking = null;
             return;
         }
+        if (AnswerAds()) return;
+        if (refs == null) return;
 
         var ui = refs.Ui;
         if (ui.TouchBlocker.ActiveSelf) return;
@@ -80,7 +82,7 @@ public sealed partial class AutoplayBot : Behaviour
         if (ui.RateUs.ActiveSelf) { if (ready) Click(ui.RateLaterButton); return; }
         // Pause and quit come only from a person at the keyboard: theirs to answer; the bot lets go and waits.
         if (ui.Quit.ActiveSelf || ui.Pause.ActiveSelf) { ReleaseAim(); return; }
-        if (ui.Win.ActiveSelf) { ReleaseAim(); if (ready) Click(ui.CollectButton); return; }
+        if (ui.Win.ActiveSelf) { ReleaseAim(); if (ready) Click(WinButton(ui)); return; }
         if (ui.Fail.ActiveSelf) { ReleaseAim(); if (ready) Click(ui.RestartButton); return; }
         if (ui.Home.ActiveSelf) { if (ready) Click(ui.PlayButton); return; }
         if (ui.Gameplay.ActiveSelf && Mode == AutoplayMode.Play) Aim(refs);

@@ -18,19 +18,25 @@ public static class DataRecordReader
         if (bytes.Length > MaxFileBytes) { problem = $"the file is too large ({bytes.Length} bytes)"; return null; }
         if (!NrbfDecoder.StartsWithPayloadHeader(bytes)) { problem = "it is not an NRBF stream"; return null; }
 
-        var stream = new MemoryStream(bytes, writable: false);
-        SerializationRecord root;
-        IReadOnlyDictionary<SerializationRecordId, SerializationRecord> records;
         try
         {
-            root = NrbfDecoder.Decode(stream, out records, new PayloadOptions(), leaveOpen: true);
+            return Inspect(bytes, out problem);
         }
-        // The bytes come from disk and may be anything; the decoder's whole range of refusals means "not ours".
+        // The bytes come from disk and may be anything. The decoder refuses most damage while decoding, but some
+        // (a member that refers to a record the stream lacks) only shows when a value is read; the whole range
+        // of refusals, at either moment, means "not ours".
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
             problem = $"it cannot be decoded ({ex.GetType().Name}: {ex.Message})";
             return null;
         }
+    }
+
+    static Data? Inspect(byte[] bytes, out string problem)
+    {
+        problem = "";
+        var stream = new MemoryStream(bytes, writable: false);
+        var root = NrbfDecoder.Decode(stream, out var records, new PayloadOptions(), leaveOpen: true);
 
         if (stream.Position != stream.Length) { problem = $"{stream.Length - stream.Position} bytes follow the end of the stream"; return null; }
         if (root is not ClassRecord record || root.RecordType != SerializationRecordType.ClassWithMembersAndTypes)

@@ -5,13 +5,15 @@ namespace LobLanes.Game;
 /// <summary>
 /// Reports each attempt of the play scene to the run's summary as the screens show it: a level played when the
 /// in-race screen comes up, a win when the win dialog shows, a loss when the fail screen shows. Writes one log
-/// line per finished race with its level, outcome, time and the reward on show.
+/// line per finished race with its level, outcome, time and the reward on show, and lists the race in the summary
+/// with its state hash (<see cref="RaceStateHash"/>, sampled every frame of the race).
 /// </summary>
 public sealed class RaceRecorder : Behaviour
 {
     [SerializeField] internal PlaySceneRefs refs = null!;
     bool started, finished;
     float startTime;
+    RaceStateHash? hash;
 
     protected override void Update()
     {
@@ -21,8 +23,10 @@ public sealed class RaceRecorder : Behaviour
             started = true;
             startTime = GameTime.Time;
             World.Require().Summary.LevelStarted();
+            hash = new RaceStateHash(refs.Rig.User.Transform, refs.Rig.Opponent.Transform);
         }
         if (!started || finished) return;
+        hash!.Sample();
         if (ui.Win.ActiveSelf)
         {
             finished = true;
@@ -49,6 +53,7 @@ public sealed class RaceRecorder : Behaviour
             Reward = reward,
             Throws = refs.Rig.Launcher.Throws,
             Hits = refs.Rig.Launcher.Hits,
+            Hash = hash!.Finish(World.Require().PrefsStore),
         });
 
     string Seconds() => (GameTime.Time - startTime).ToString("0.0", CultureInfo.InvariantCulture);

@@ -34,6 +34,7 @@ public partial class playArea
     /// <summary>Win dialog's collect button: pays the reward, schedules the prompts and reloads 1.5 s later.</summary>
     public void BT_Collect_Reward()
     {
+        Level_Leaving = true;
         // The blocker stays on until the reload, so no second button press gets through.
         if (Touch_Disable_Obj != null) Touch_Disable_Obj.SetActive(true);
 
@@ -82,7 +83,7 @@ public partial class playArea
     /// <summary>Win dialog's double-reward button: asks for a rewarded video that doubles the reward.</summary>
     public void WatchVideo_To_2X_Reward()
     {
-        Prefs.SetInt(PrefKeys.REWARD_ADS_CALL, 3);
+        Prefs.SetInt(PrefKeys.REWARD_ADS_CALL, RewardCodes.DoubleReward);
         if (AdsController.instance != null) AdsController.instance.ShowRewardedVideo();
     }
 
@@ -96,13 +97,14 @@ public partial class playArea
     /// <summary>Skip button: asks for a rewarded video that skips the level.</summary>
     public void WatchVideo_To_SkipLEVEL()
     {
-        Prefs.SetInt(PrefKeys.REWARD_ADS_CALL, 6);
+        Prefs.SetInt(PrefKeys.REWARD_ADS_CALL, RewardCodes.SkipLevel);
         if (AdsController.instance != null) AdsController.instance.ShowRewardedVideo();
     }
 
     /// <summary>Skips the level: advances it without any reward and reloads at once.</summary>
     public void BT_SkipLevel()
     {
+        Level_Leaving = true;
         Advance_Level();
         if (UIManager.instance != null) UIManager.instance.RestartGame();
     }

@@ -24,4 +24,6 @@ public sealed record DesignValues
     public required RewardWallValues RewardWall { get; init; }
 
     public required PaceValues Pace { get; init; }
+
+    public required AdValues Ads { get; init; }
 }

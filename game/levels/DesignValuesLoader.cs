@@ -14,7 +14,8 @@ public static class DesignValuesLoader
         var sink = new ProblemSink(Path.GetFileName(path));
         if (!File.Exists(path))
             throw new LevelFileException(new LevelProblem(sink.File, "", $"the design values file is missing (looked for {path})"));
-        var values = Read(File.ReadAllText(path), sink);
+        var json = ContentFile.ReadText(path, sink);
+        var values = json is null ? null : Read(json, sink);
         if (sink.Any || values is null) throw new LevelFileException(sink.Problems);
         return values;
     }
@@ -142,19 +143,24 @@ public static class DesignValuesLoader
         };
         Finish(p, "pace");
 
+        var ad = top.Object("ads");
+        var ads = ad is null ? null : new AdValues { AppKey = AppKey(ad, "appKey") };
+        Finish(ad, "ads");
+
         top.RefuseUnknown("design.json", Sections);
         if (sink.Any || runners is null || balls is null || rewards is null || track is null || aim is null
-            || shooter is null || obstacles is null || wall is null || pace is null)
+            || shooter is null || obstacles is null || wall is null || pace is null || ads is null)
             return null;
         return new DesignValues
         {
             Runners = runners, Balls = balls, Rewards = rewards, Track = track, Aim = aim,
             Shooter = shooter, Obstacles = obstacles, RewardWall = wall, Pace = pace,
+            Ads = ads,
         };
     }
 
     private static readonly string[] Sections =
-        ["runners", "balls", "rewards", "track", "aim", "shooter", "obstacles", "rewardWall", "pace"];
+        ["runners", "balls", "rewards", "track", "aim", "shooter", "obstacles", "rewardWall", "pace", "ads"];
 
     private static readonly Dictionary<string, string[]> Fields = new()
     {
@@ -167,6 +173,7 @@ public static class DesignValuesLoader
         ["obstacles"] = ["doorHeight", "glassHeight", "glassPanes", "ballTankHeight", "ballTankBalls", "speedPadPercentage", "speedPadHeight", "climbHeight", "crusherPeriod", "crusherRaisedHeight", "afterSmashGap", "fallingBallsRate", "fallingBallsDropHeight", "fallingBallsRadius", "fallingBallsLifetime"],
         ["rewardWall"] = ["zoneHeight", "thickness"],
         ["pace"] = ["userSecondsPerTarget", "minRaceSeconds", "maxRaceSeconds"],
+        ["ads"] = ["appKey"],
     };
 
     private static void Finish(JsonObjectReader? r, string section) => r?.RefuseUnknown($"\"{section}\"", Fields[section]);
@@ -177,6 +184,16 @@ public static class DesignValuesLoader
         if (v is null) return 0;
         if (v <= 0) r.Sink.Add(r.FieldPath(name), $"must be greater than 0, not {JsonObjectReader.Num(v.Value)}");
         return v.Value;
+    }
+
+    // The ad network's application key: eight lowercase hexadecimal characters. Its value is never echoed.
+    private static string AppKey(JsonObjectReader r, string name)
+    {
+        var v = r.Text(name);
+        if (v is null) return "";
+        if (v.Length != 8 || !v.All(static c => c is >= '0' and <= '9' or >= 'a' and <= 'f'))
+            r.Sink.Add(r.FieldPath(name), "must be 8 lowercase hexadecimal characters");
+        return v;
     }
 
     private static float NotNegative(JsonObjectReader r, string name)

@@ -63,16 +63,8 @@ public static partial class LevelLoader
     /// <summary>Reads and validates one level file; null when it has problems (they are in <paramref name="sink"/>).</summary>
     internal static LevelData? ReadFile(string path, DesignValues design, ProblemSink sink)
     {
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            sink.Add("", $"cannot be read: {e.Message}");
-            return null;
-        }
+        var json = ContentFile.ReadText(path, sink);
+        if (json is null) return null;
         return ReadText(json, design, sink);
     }
 

@@ -29,7 +29,12 @@ public static class GameSetup
         GameStatics.Reset();
         GameArt.Install(world);
         BallTemplates.Register(world, levels.Design);
-        world.AddScene(LoadingSceneName, LoadingSceneBuilder.Build);
+        if (options.Ads is AdsMode ads) world.AdNetwork = new HouseAds(world, ads);
+        world.AddScene(LoadingSceneName, () =>
+        {
+            LoadingSceneBuilder.Build();
+            AdsControllerBuilder.Build(levels.Design.Ads.AppKey);
+        });
         world.AddScene(PlaySceneName, () => PlaySceneBuilder.Build(levels));
         if (options.Scene is { } name && SceneCatalog.FindDevelopment(name) is { } dev) world.AddScene(dev.Name, () => dev.Build(levels));
         if (options.Level is int level) StartAtLevel(world, level);

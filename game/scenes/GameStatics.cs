@@ -22,6 +22,7 @@ internal static class GameStatics
         UIManager.instance = null;
         Sound_Manager.instance = null;
         AdsController.instance = null;
+        ShopRewardHook.Shop_Screen_Free_Item = null;
         DrawTrajectory.Instance = null;
 
         // outputs of the on-screen controls

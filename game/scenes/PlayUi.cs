@@ -57,6 +57,10 @@ public sealed class PlayUi
     public Button QuitNoButton = null!;
     public Button RateLaterButton = null!;
     public Button SettingsButton = null!;
+    public Button RateButton = null!;
+    public Button ShareButton = null!;
+    public Button MoreGamesButton = null!;
+    public RateUS_Share RateShare = null!;
 
     // The standings at the top of the race screen.
     public Slider UserBar = null!;

@@ -33,7 +33,9 @@ internal static class PlayUiBuilder
         BuildWin(ui, root, area);
         BuildPause(ui, root, screens);
         BuildQuit(ui, root, area);
+        ui.RateShare = new SceneObject("Rate and share").AddComponent<RateUS_Share>();
         BuildRateUs(ui, root);
+        HomeLinksBuilder.Build(ui, ui.Home.Transform, ui.RateShare);
         BuildTopBar(ui, root);
         BuildFlyIn(ui, root);
         ui.BannerPlace = UiKit.Rect("Banner space", root, Bottom, Vector2.Zero, new Vector2(1080f, 150f));
@@ -248,17 +250,24 @@ internal static class PlayUiBuilder
 
     static void BuildRateUs(PlayUi ui, Transform root)
     {
-        // The rate and share buttons arrive with their own component later; the dialog keeps its place.
         var dialog = UiKit.Stretch("Rate us", root);
         ui.RateUs = dialog.SceneObject;
         UiKit.Dimmer(dialog);
         var card = UiKit.Card("Card", dialog, Vector2.Zero, new Vector2(840f, 700f));
         UiKit.Label("Heading", card, Top, new Vector2(0f, -140f), new Vector2(800f, 110f), "ENJOYING THE RACE?", 72, UiKit.Ink);
         UiKit.Label("Question", card, Top, new Vector2(0f, -250f), new Vector2(800f, 80f), "TELL US WITH A RATING", 46, UiKit.Grey);
-        UiKit.Button("Rate button", card, Bottom, new Vector2(-190f, 150f), new Vector2(330f, 150f), UiKit.Orange, "RATE", 66,
-            () => ui.RateUs.SetActive(false));
+        ui.RateButton = UiKit.Button("Rate button", card, Bottom, new Vector2(-190f, 150f), new Vector2(330f, 150f), UiKit.Orange, "RATE", 66,
+            () =>
+            {
+                ui.RateShare.User_RateUS_Click();
+                ui.RateUs.SetActive(false);
+            });
         ui.RateLaterButton = UiKit.Button("Later button", card, Bottom, new Vector2(190f, 150f), new Vector2(330f, 150f), UiKit.Grey,
-            "LATER", 66, () => ui.RateUs.SetActive(false));
+            "LATER", 66, () =>
+            {
+                ui.RateShare.User_RateUS_Click_NO_Button();
+                ui.RateUs.SetActive(false);
+            });
     }
 
     static void BuildTopBar(PlayUi ui, Transform root)

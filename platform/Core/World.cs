@@ -5,6 +5,7 @@ public sealed class WorldOptions
 {
     public IPrefsStore? Prefs { get; init; }
     public IAppServices? App { get; init; }
+    /// <summary>Seed of the world's random generator; null: <see cref="World.DefaultSeed"/>, so a run is the same every time unless a seed is given.</summary>
     public int? Seed { get; init; }
     /// <summary>Extra log sinks (a file, standard error); the world always keeps its in-memory tail.</summary>
     public IReadOnlyList<ILogSink>? LogSinks { get; init; }
@@ -42,6 +43,10 @@ public sealed partial class World
     public IPrefsStore PrefsStore { get; }
     public IAppServices App { get; }
     public GameRandomSource Random { get; }
+    /// <summary>The seed <see cref="Random"/> started from: with the same seed and frame times a run replays exactly.</summary>
+    public int Seed { get; }
+    /// <summary>The seed of a world made without one. The engine reads no clock for it: a host that wants variety picks a seed and reports it.</summary>
+    public const int DefaultSeed = 1;
     public LogHub Log { get; }
 
     /// <summary>Exceptions thrown by hooks and routines and caught by the engine since the world was made.</summary>
@@ -56,9 +61,8 @@ public sealed partial class World
         current = this;
         PrefsStore = options.Prefs ?? new MemoryPrefsStore();
         App = options.App ?? new HeadlessAppServices();
-#pragma warning disable RS0030 // a world given no seed is seeded once from the clock: the one place the game's randomness meets it
-        Random = new GameRandomSource(options.Seed ?? Environment.TickCount);
-#pragma warning restore RS0030
+        Seed = options.Seed ?? DefaultSeed;
+        Random = new GameRandomSource(Seed);
         Log = new LogHub(options.LogSinks ?? Array.Empty<ILogSink>());
     }
 

@@ -13,7 +13,8 @@ namespace LobLanes.Engine;
 /// continuous collision); this class keeps the engine's components and the Jitter2 bodies in step:
 /// before each step it builds shapes for new or changed colliders and moves bodies whose transforms game
 /// code has set, after the step it writes dynamic bodies back to their transforms and lets the
-/// <see cref="ContactTracker"/> report contacts. Stepped single-threaded, so a run is repeatable.
+/// <see cref="ContactTracker"/> report contacts. Stepped single-threaded in Jitter2's deterministic solve mode, so a run
+/// is repeatable, in this process and the next.
 /// Called from the physics-tick phase of the frame (and from ray queries at any time).
 /// </summary>
 internal sealed partial class PhysicsScene
@@ -75,6 +76,9 @@ internal sealed partial class PhysicsScene
             AllowDeactivation = false,
             // Gravity is applied before each step below, masked by frozen axes.
             Gravity = JVector.Zero,
+            // The regular mode takes contacts in the order of a hash table whose hash is seeded afresh by every
+            // process, so the same seed and frame times gave another race in the next run; this mode sorts them.
+            SolveMode = Jitter2.SolveMode.Deterministic,
         };
         w.NarrowPhaseFilter = new ContactFilter(this);
         jitter = w;

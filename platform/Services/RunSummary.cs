@@ -2,7 +2,7 @@ namespace LobLanes.Engine;
 
 /// <summary>
 /// Counts of one run that the game reports and the host writes out on exit (the --summary file):
-/// levels played, wins and losses. Main thread only; one per <see cref="World"/>.
+/// levels played, wins and losses, and each finished race. Main thread only; one per <see cref="World"/>.
 /// </summary>
 public sealed class RunSummary
 {

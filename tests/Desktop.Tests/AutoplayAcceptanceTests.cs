@@ -60,13 +60,28 @@ public partial class AutoplayAcceptanceTests
         var prefs = new FilePrefsStore(data);
         Assert.Equal(20, prefs.GetInt(PrefKeys.GAME_LEVEL));
         Assert.Equal(1 + wins, prefs.GetInt(PrefKeys.DISPLAY_LVL_NUMBER));
-        int shown = races.Where(r => r.won).Sum(r => r.reward);
+        // A win whose double-reward video paid is collected at the doubled figure the dialog's 2X button shows.
+        var log = File.ReadAllText(Path.Combine(data, DesktopHost.LogFileName));
+        var doubled = new HashSet<int>();
+        int raceIndex = -1;
+        foreach (Match m in RaceOrDoubleLine().Matches(log))
+        {
+            if (m.Groups[1].Success) raceIndex++;
+            else if (raceIndex >= 0) doubled.Add(raceIndex);
+        }
+        Assert.True(doubled.Count > 0, "no double reward was paid in the whole run");
+        Assert.Equal(doubled.Count, s.GetProperty("ads").GetProperty("rewardsPaid").GetInt32());
+        var paidFor = races.Select((r, i) => r.won ? (doubled.Contains(i) ? 2 * r.reward : r.reward) : 0).ToList();
+        int shown = paidFor.Sum();
         int balance = prefs.GetInt(PrefKeys.TOTAL_DIAMOND);
-        // The run may end between the last win dialog and its payment, 1.7 s later.
-        int last = races.Last().won ? races.Last().reward : 0;
+        // The run may end between the last win dialog and its payment (1.7 s later, or after a video).
+        int last = paidFor.Last();
         Assert.True(balance == shown || balance == shown - last, $"balance {balance}, rewards shown {shown}");
     }
 
     [GeneratedRegex(@"race: level (\d+) (won|lost) in [0-9.]+ s(?:, reward (\d+))?")]
     private static partial Regex RaceLine();
+
+    [GeneratedRegex(@"(race: level \d+ (?:won|lost))|ads: reward code 3 paid")]
+    private static partial Regex RaceOrDoubleLine();
 }

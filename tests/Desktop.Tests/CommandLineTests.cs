@@ -64,12 +64,37 @@ public class CommandLineTests
     [InlineData("takes no value", "--fps=on")]
     [InlineData("given twice", "--seed", "1", "--seed", "2")]
     [InlineData("cannot be combined", "--headless", "--screenshot", "x.png")]
+    [InlineData("at least 1", "--autoplay", "--soak", "0")]
+    [InlineData("needs '--autoplay'", "--soak", "5")]
+    [InlineData("needs '--autoplay'", "--autoplay", "idle", "--soak", "5")]
+    [InlineData("on, offline, nofill or off", "--ads", "maybe")]
+    [InlineData("needs a value", "--ads")]
     public void Bad_switches_are_refused_with_a_reason(string reason, params string[] args)
     {
         var r = CommandLine.Parse(args);
         Assert.False(r.Ok);
         Assert.False(r.HelpRequested);
         Assert.Contains(reason, r.Error);
+    }
+
+    [Theory]
+    [InlineData("on", AdsMode.On)]
+    [InlineData("offline", AdsMode.Offline)]
+    [InlineData("nofill", AdsMode.NoFill)]
+    [InlineData("off", AdsMode.Off)]
+    public void The_ads_switch_takes_its_four_modes_and_defaults_to_on(string value, AdsMode mode)
+    {
+        Assert.Equal(AdsMode.On, CommandLine.Parse(Array.Empty<string>()).Options!.Ads);
+        Assert.Equal(mode, CommandLine.Parse(new[] { "--ads", value }).Options!.Ads);
+        Assert.Contains("--ads on|offline|nofill|off", CommandLine.Usage);
+    }
+
+    [Fact]
+    public void A_soak_run_is_a_number_of_races_the_bot_plays()
+    {
+        var r = CommandLine.Parse(new[] { "--headless", "--autoplay", "--soak", "40" });
+        Assert.True(r.Ok, r.Error);
+        Assert.Equal(40, r.Options!.Soak);
     }
 
     [Fact]

@@ -71,10 +71,35 @@ public class HeadlessRunTests
         Assert.Equal(4, new FilePrefsStore(dir.Path).GetInt(GameSetup.LevelKey));
     }
 
+    // The play scene comes up after the loading bar (1.1 s) and asks for its banner.
+    [Theory]
+    [InlineData("on", 1)]
+    [InlineData("nofill", 1)]
+    [InlineData("offline", 0)]
+    [InlineData("off", 0)]
+    public void The_summary_counts_the_house_ads_of_the_mode_and_the_log_never_holds_the_app_key(string mode, int banners)
+    {
+        using var dir = new TempFolder();
+        string summary = dir.File("s.json");
+        Assert.Equal(0, Run("--headless", "--frames", "150", "--ads", mode, "--data-dir", dir.Path, "--summary", summary));
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(summary));
+        var ads = doc.RootElement.GetProperty("ads");
+        Assert.Equal(banners, ads.GetProperty("banners").GetInt32());
+        Assert.Equal(0, ads.GetProperty("interstitials").GetInt32());
+        Assert.Equal(0, ads.GetProperty("rewardedShown").GetInt32());
+        Assert.Equal(0, ads.GetProperty("rewardsPaid").GetInt32());
+        var key = LobLanes.Game.Levels.LevelLoader.LoadDefault().Design.Ads.AppKey;
+        string log = File.ReadAllText(Path.Combine(dir.Path, DesktopHost.LogFileName));
+        Assert.Contains("ads: started with the configured app key", log);
+        Assert.DoesNotContain("\"" + key, log);
+        Assert.DoesNotContain(" " + key, log);
+    }
+
     [Fact]
     public void A_summary_counts_what_the_game_reported_and_the_exceptions_caught()
     {
-        var world = new World();
+        var world = new World(new WorldOptions { Seed = 31 });
         world.Summary.LevelStarted();
         world.Summary.LevelStarted();
         world.Summary.LevelWon();
@@ -84,7 +109,40 @@ public class HeadlessRunTests
         world.Tick(0.02f);
 
         var f = SummaryFile.Collect(world, frames: 2, wallSeconds: 1.23456, hostExceptions: 1);
-        Assert.Equal(new RunFigures(2, 1, 1, 2, 1.235, 3), f);
+        Assert.Equal(new RunFigures(2, 1, 1, 2, 1.235, 3) { Seed = 31, Races = f.Races }, f);
+        Assert.Empty(f.Races);
+    }
+
+    [Fact]
+    public void The_summary_lists_the_seed_and_every_race_with_its_hash()
+    {
+        using var dir = new TempFolder();
+        var races = new[]
+        {
+            new RaceRecord { Level = 3, Result = "won", Seconds = 37.08333, Hash = "00ff00ff00ff00ff" },
+            new RaceRecord { Level = 4, Result = "lost", Seconds = 41.5, Hash = "0123456789abcdef" },
+        };
+        SummaryFile.Write(dir.File("s.json"), new RunFigures(2, 1, 1, 5000, 2.5, 0) { Seed = -7, Races = races });
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(dir.File("s.json")));
+        var root = doc.RootElement;
+        Assert.Equal(-7, root.GetProperty("seed").GetInt32());
+        var listed = root.GetProperty("races").EnumerateArray()
+            .Select(r => (r.GetProperty("level").GetInt32(), r.GetProperty("result").GetString()!, r.GetProperty("seconds").GetDouble(), r.GetProperty("hash").GetString()!))
+            .ToArray();
+        Assert.Equal(new[] { (3, "won", 37.083, "00ff00ff00ff00ff"), (4, "lost", 41.5, "0123456789abcdef") }, listed);
+        Assert.False(root.TryGetProperty("soak", out _));
+    }
+
+    [Fact]
+    public void A_run_without_a_seed_picks_one_and_says_how_to_replay_it()
+    {
+        using var dir = new TempFolder();
+        Assert.Equal(0, Run("--headless", "--frames", "1", "--data-dir", dir.Path, "--summary", dir.File("s.json")));
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(dir.File("s.json")));
+        int seed = doc.RootElement.GetProperty("seed").GetInt32();
+        Assert.Contains($"seed {seed} (picked; --seed {seed} replays this run)", File.ReadAllText(dir.File(DesktopHost.LogFileName)));
     }
 
     sealed class ThrowsOnUpdate : Behaviour

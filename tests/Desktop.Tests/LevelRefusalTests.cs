@@ -24,6 +24,27 @@ public class LevelRefusalTests
         Assert.False(File.Exists(dir.File("s.json")));
     }
 
+    [Theory]
+    [InlineData("design.json")]
+    [InlineData("levels/level02.json")]
+    public void A_content_file_that_cannot_be_read_is_refused_with_its_name_and_the_same_status(string file)
+    {
+        using var dir = new TempFolder();
+        string content = dir.File("content");
+        CopyContent(content);
+        string path = Path.Combine(content, file);
+        File.Delete(path);
+        File.CreateSymbolicLink(path, path); // every read of a link to itself fails, whoever reads it
+
+        var host = new DesktopHost(new DesktopOptions { Headless = true, Frames = 5, DataDir = dir.File("data"), ContentDir = content });
+        var (status, _, error) = ConsoleCapture.Run(host.Run);
+
+        Assert.Equal(DesktopHost.RefusedLevels, status);
+        Assert.Contains($"{Path.GetFileName(file)}: cannot be read: ", error);
+        // Refused in plain words: no crash report (the host's line for an exception it did not expect, with its stack).
+        Assert.DoesNotContain("host: ", File.ReadAllText(Path.Combine(dir.File("data"), DesktopHost.LogFileName)));
+    }
+
     [Fact]
     public void The_shipped_levels_are_accepted_and_the_run_reaches_the_play_scene()
     {

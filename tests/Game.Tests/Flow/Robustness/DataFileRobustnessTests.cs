@@ -63,6 +63,7 @@ public sealed class DataFileRobustnessTests : IDisposable
         { "text", "not an NRBF stream" },
         { "random bytes", "not an NRBF stream" },
         { "random bytes after a valid header", "cannot be decoded" },
+        { "a member that refers to a missing record", "cannot be decoded" },
     };
 
     static byte[] Make(string kind)
@@ -87,9 +88,18 @@ public sealed class DataFileRobustnessTests : IDisposable
                 var tail = new byte[300];
                 new Random(12).NextBytes(tail);
                 return Good()[..17].Concat(tail).ToArray();
+            case "a member that refers to a missing record": return Convert.FromHexString(DanglingReference);
             default: throw new ArgumentException(kind);
         }
     }
+
+    /// <summary>
+    /// A Data record whose lastLevel member is a reference to object 9, which the stream never holds. The decoder
+    /// accepts the stream; reading the member's value is what fails.
+    /// </summary>
+    const string DanglingReference =
+        "0001000000FFFFFFFF01000000000000000C02000000014C0501000000044461746102000000096C6173744C6576656C05636F696E73" +
+        "010008020000000900000006090000000B";
 
     /// <summary>Our stream with the class named "X.Data" (a different type that merely ends in Data).</summary>
     static byte[] NamespacedClass()

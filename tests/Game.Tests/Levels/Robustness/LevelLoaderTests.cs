@@ -118,4 +118,56 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.All(e.Problems, p => Assert.Equal("design.json", p.File));
         Assert.Contains(e.Problems, p => p.Field == field && p.Problem.Contains(problem));
     }
+
+    private string ContentFile(string file) =>
+        file == DesignValues.FileName ? Path.Combine(content, file) : LevelFile(file);
+
+    [Theory]
+    [InlineData("design.json")]
+    [InlineData("level04.json")]
+    public void A_content_file_that_cannot_be_read_is_refused_as_such(string file)
+    {
+        // A link that points at itself: the name is there, yet every read fails (as root too, unlike a permission).
+        var path = ContentFile(file);
+        File.Delete(path);
+        File.CreateSymbolicLink(path, path);
+
+        var e = Refusal();
+
+        Assert.Equal(file, e.File);
+        Assert.Equal("", e.Field);
+        Assert.StartsWith("cannot be read: ", e.Problem);
+    }
+
+    public static TheoryData<string, string, byte[]> BadUtf8 => new()
+    {
+        // file, the text after which the bad bytes go, the bytes
+        { "level05.json", "\"note\": \"", [0xC3] },                 // the first byte of two, alone
+        { "level05.json", "\"id\": \"", [0xFF, 0xFE] },             // bytes UTF-8 never uses
+        { "design.json", "// ", [0xED, 0xA0, 0x80] },               // a surrogate written as UTF-8, in a comment
+        { "design.json", "\"runn", [0xE2, 0x82] },                  // three bytes cut short inside a field name
+        { "design.json", "  ", [0xC0, 0xAF] },                      // an overlong form of "/"
+    };
+
+    [Theory, MemberData(nameof(BadUtf8))]
+    public void A_content_file_with_bytes_that_are_not_UTF8_is_refused_at_their_line_and_column(string file, string after, byte[] bad)
+    {
+        var path = ContentFile(file);
+        var bytes = File.ReadAllBytes(path);
+        var anchor = System.Text.Encoding.UTF8.GetBytes(after);
+        var at = bytes.AsSpan().IndexOf(anchor);
+        Assert.True(at >= 0, $"{after} is not in {file}");
+        at += anchor.Length;
+        File.WriteAllBytes(path, [.. bytes[..at], .. bad, .. bytes[at..]]);
+        // Where a reader of the file sees the bad bytes: lines counted from 1, columns in characters from 1.
+        var before = System.Text.Encoding.UTF8.GetString(bytes, 0, at);
+        var line = before.Count(c => c == '\n') + 1;
+        var column = before.Length - (before.LastIndexOf('\n') + 1) + 1;
+
+        var e = Refusal();
+
+        var problem = Assert.Single(e.Problems);
+        Assert.Equal(file, problem.File);
+        Assert.Equal($"is not valid UTF-8 text at line {line}, column {column}", problem.Problem);
+    }
 }

@@ -31,19 +31,24 @@ public class FocusNavigationTests
         rig.Frames(3);
         Assert.False(nav.ShowsFocus);
 
-        // Play first (it sits above the row of settings and shop), then that row from the left; the end wraps.
-        Assert.Equal(new Selectable[] { ui.PlayButton, ui.SettingsButton, ui.ShopMain.GetComponent<Button>()! }, nav.FocusOrder());
+        // Play first (it sits above the row of settings, share, more games and shop), then that row from the left; the end wraps.
+        Assert.Equal(new Selectable[] { ui.PlayButton, ui.SettingsButton, ui.ShareButton, ui.MoreGamesButton, ui.ShopMain.GetComponent<Button>()! },
+            nav.FocusOrder());
         keys.Next();
         Assert.True(nav.ShowsFocus);
         Assert.Same(ui.PlayButton, nav.Focused);   // the first press only shows where the focus is
         keys.Next();
         Assert.Same(ui.SettingsButton, nav.Focused);
         keys.Right();
+        Assert.Same(ui.ShareButton, nav.Focused);
+        keys.Right();
+        keys.Right();
         Assert.Same(ui.ShopMain.GetComponent<Button>(), nav.Focused);
         keys.Next();
         Assert.Same(ui.PlayButton, nav.Focused);
         keys.Back();
-        keys.Back();
+        Assert.Same(ui.ShopMain.GetComponent<Button>(), nav.Focused);
+        for (int i = 0; i < 3; i++) keys.Back();
         Assert.Same(ui.SettingsButton, nav.Focused);
 
         keys.Submit();

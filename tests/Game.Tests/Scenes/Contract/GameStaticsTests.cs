@@ -48,6 +48,7 @@ public class GameStaticsTests
         (typeof(UiClips), ["Names", "scale", "rise"], "clip names and the fly-in curves: constants, only evaluated"),
         (typeof(EffectTemplates), ["Names"], "template names: a constant list"),
         (typeof(Skies), ["Names"], "sky names: a constant list"),
+        (typeof(HouseAds), ["Tips"], "the house banner's tips: a constant list"),
         (typeof(PlayerModel), ["Idle"], "an immutable model (init-only properties) shared by every idle player"),
         (typeof(RewardWallValues), ["Multipliers"], "the reward wall's multipliers: a constant list"),
         (typeof(SectionKinds), ["Names"], "section kind names of the level files: a constant table"),

@@ -1,0 +1,150 @@
+using LobLanes.Game.Autoplay;
+using LobLanes.Game.Tests.SceneTests;
+
+namespace LobLanes.Game.Tests.Ads;
+
+/// <summary>The whole game with the desktop's house ads, pressed through the pointer as a finger would.</summary>
+public class HouseAdsSceneTests
+{
+    static SceneRig Rig(AdsMode mode, AutoplayMode autoplay = AutoplayMode.Off)
+    {
+        var rig = new SceneRig(autoplay);
+        rig.World.AdNetwork = new HouseAds(rig.World, mode);
+        ((HeadlessAppServices)rig.World.App).InternetReachable = mode != AdsMode.Offline;
+        return rig;
+    }
+
+    static HouseAdOverlay Overlay(SceneRig rig) => ((HouseAds)rig.World.AdNetwork).Overlay;
+
+    static IEnumerable<string> Toasts(SceneRig rig) => ((ToastBoard)rig.World.ToastService).Texts;
+
+    static void ShowWinDialog(PlaySceneRefs refs)
+    {
+        refs.LevelController.WIN_Dialog_Calculation_Display();
+        refs.Ui.Win.SetActive(true);
+    }
+
+    [Theory]
+    [InlineData(AdsMode.On, true, true, true, null)]
+    [InlineData(AdsMode.NoFill, true, true, false, "Video Ad Not Available")]
+    [InlineData(AdsMode.Offline, false, false, false, "Connect to internet")]
+    [InlineData(AdsMode.Off, false, false, false, "Video Ad Not Available")]
+    public void Each_mode_shows_what_it_promises(AdsMode mode, bool banner, bool interstitial, bool video, string? toast)
+    {
+        using var rig = Rig(mode);
+        rig.ReachPlayScene();
+        var overlay = Overlay(rig);
+        Assert.Equal(banner, overlay.Banner.ActiveSelf);
+
+        AdsController.instance!.ShowInterstitial();
+        Assert.Equal(interstitial, overlay.Interstitial.ActiveSelf);
+        rig.Frames(200);
+        Assert.False(overlay.Interstitial.ActiveSelf);
+
+        AdsController.instance.ShowRewardedVideo();
+        Assert.Equal(video, overlay.Rewarded.ActiveSelf);
+        Assert.Equal(toast == null ? Array.Empty<string>() : new[] { toast }, Toasts(rig));
+        var counts = rig.World.AdCounts;
+        Assert.Equal((banner ? 1 : 0, interstitial ? 1 : 0, video ? 1 : 0), (counts.Banners, counts.Interstitials, counts.RewardedShown));
+    }
+
+    [Fact]
+    public void A_closed_banner_stays_closed_until_the_game_is_restarted()
+    {
+        using var rig = Rig(AdsMode.On);
+        rig.ReachPlayScene();
+        var overlay = Overlay(rig);
+        Assert.True(overlay.Banner.ActiveSelf);
+        Assert.Contains(overlay.BannerTip.Content, HouseAds.Tips);
+
+        rig.Click(overlay.BannerCloseButton);
+        Assert.False(overlay.Banner.ActiveSelf);
+        UIManager.instance!.RestartGame();
+        rig.Frames(2);
+        rig.ReachPlayScene();
+
+        Assert.False(overlay.Banner.ActiveSelf);
+        Assert.Equal(1, rig.World.AdCounts.Banners);
+    }
+
+    [Fact]
+    public void An_interstitial_closes_by_itself_after_three_real_seconds_even_in_a_pause_or_at_a_click_on_the_card()
+    {
+        using var rig = Rig(AdsMode.On);
+        rig.ReachPlayScene();
+        var overlay = Overlay(rig);
+        AdsController.instance!.ShowInterstitial();
+        GameTime.TimeScale = 0f;
+        rig.Frames(174);
+        Assert.True(overlay.Interstitial.ActiveSelf);
+        rig.Frames(8);
+        Assert.False(overlay.Interstitial.ActiveSelf);
+        GameTime.TimeScale = 1f;
+
+        // None is ready now: the request loads one, the next shows it.
+        AdsController.instance.ShowInterstitial();
+        Assert.False(overlay.Interstitial.ActiveSelf);
+        AdsController.instance.ShowInterstitial();
+        Assert.True(overlay.Interstitial.ActiveSelf);
+        rig.Click(overlay.Interstitial.Transform.Find("Card")!.GetComponent<Button>()!);
+        Assert.False(overlay.Interstitial.ActiveSelf);
+        Assert.Equal(2, rig.World.AdCounts.Interstitials);
+    }
+
+    [Fact]
+    public void A_rewarded_video_pays_when_its_countdown_completes_in_real_time_and_never_when_closed_early()
+    {
+        using var rig = Rig(AdsMode.On);
+        var refs = rig.ReachPlayScene();
+        var overlay = Overlay(rig);
+        ShowWinDialog(refs);
+        int reward = int.Parse(refs.Ui.WinReward.Content);
+
+        rig.Click(refs.Ui.DoubleButton);
+        Assert.True(overlay.Rewarded.ActiveSelf);
+        rig.Frames(120);
+        rig.Click(overlay.RewardedCloseButton);
+        rig.Frames(400);
+        Assert.False(overlay.Rewarded.ActiveSelf);
+        Assert.Equal(0, rig.Prefs.GetInt(PrefKeys.TOTAL_DIAMOND));
+        Assert.Equal(0, rig.World.AdCounts.RewardsPaid);
+        Assert.True(refs.Ui.Win.ActiveSelf);
+
+        // Watched to the end while the game stands paused: the clock is real time.
+        rig.Click(refs.Ui.DoubleButton);
+        GameTime.TimeScale = 0f;
+        rig.Frames(294);
+        Assert.False(overlay.RewardedComplete);
+        Assert.Equal(RewardCodes.DoubleReward, rig.Prefs.GetInt(PrefKeys.REWARD_ADS_CALL));
+        rig.Frames(8);
+        Assert.True(overlay.RewardedComplete);
+        Assert.Equal(0, rig.Prefs.GetInt(PrefKeys.REWARD_ADS_CALL));
+        Assert.Equal(1, rig.World.AdCounts.RewardsPaid);
+
+        GameTime.TimeScale = 1f;
+        rig.Click(overlay.RewardedCloseButton);
+        Assert.False(overlay.Rewarded.ActiveSelf);
+        rig.Frames(90);
+        Assert.Equal(2 * reward, rig.Prefs.GetInt(PrefKeys.TOTAL_DIAMOND));
+        Assert.Equal(2, rig.World.AdCounts.RewardedShown);
+    }
+
+    [Fact]
+    public void The_bot_gets_past_every_card_and_takes_the_double_reward_on_its_third_win()
+    {
+        using var rig = Rig(AdsMode.On, AutoplayMode.Play);
+        Assert.True(rig.RunUntil(() => rig.World.AdCounts.RewardsPaid == 1 && !Overlay(rig).CardShowing && rig.Refs?.Ui.Home.ActiveSelf == true, 240f),
+            $"wins {rig.World.Summary.Wins}, paid {rig.World.AdCounts.RewardsPaid}");
+
+        Assert.Equal(3, rig.World.Summary.Wins);
+        Assert.Equal(2, rig.World.AdCounts.Interstitials);
+        Assert.Equal(1, rig.World.AdCounts.RewardedShown);
+        Assert.Equal(3, rig.Bot!.AdsClosed);
+        Assert.Equal(0, rig.World.ExceptionCount);
+        // Levels 1 and 2 paid what their dialogs showed, level 3 the doubled figure of its 2X button.
+        var shown = rig.World.Log.Tail.Select(l => System.Text.RegularExpressions.Regex.Match(l, @"race: level \d+ won .*, reward (\d+)"))
+            .Where(m => m.Success).Select(m => int.Parse(m.Groups[1].Value)).ToList();
+        Assert.Equal(3, shown.Count);
+        Assert.Equal(shown[0] + shown[1] + 2 * shown[2], rig.Prefs.GetInt(PrefKeys.TOTAL_DIAMOND));
+    }
+}
