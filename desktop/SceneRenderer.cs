@@ -5,7 +5,8 @@ using LobLanes.Desktop.Rendering;
 namespace LobLanes.Desktop;
 
 /// <summary>
-/// Draws one frame of the world (phase 6 of <see cref="World.Tick"/>): the 3D scene from the main camera
+/// Draws one frame of the world (phase 6 of <see cref="World.Tick"/>): the cameras that draw into pictures
+/// (<see cref="RenderTargetPass"/>), the 3D scene from the main camera
 /// (through <see cref="EdgeSmoothing"/> where the window's multisampling does not smooth edges), then the UI
 /// canvases, the visible toast and a vibration pulse. Installs its font measurer in the world's UI so text wraps
 /// with the face that draws it.
@@ -15,6 +16,7 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
     readonly GpuTextureCache textures;
     readonly FontBook fonts;
     readonly WorldPass worldPass;
+    readonly RenderTargetPass targetPass;
     readonly UiPass uiPass;
     readonly ToastPass toastPass;
     readonly HapticPass hapticPass = new();
@@ -39,7 +41,8 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         textures = new GpuTextureCache();
         fonts = new FontBook(log);
         worldPass = new WorldPass(textures, log);
-        uiPass = new UiPass(textures, fonts);
+        targetPass = new RenderTargetPass(worldPass.Meshes, textures, worldPass.Lit);
+        uiPass = new UiPass(textures, fonts, targetPass);
         toastPass = new ToastPass(fonts);
         world.UI.TextMeasurer = fonts;
         log.Info($"renderer: OpenGL renderer '{GlRenderer.Name ?? "unknown"}'{(GlRenderer.IsMesaSoftware ? " (software: textures without anisotropic filtering)" : "")}");
@@ -74,6 +77,8 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         if (!smoothingChecked) CheckEdges();
         var area = GameArea.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         // Bars beside a portrait game in a wide window.
+        // Cameras that draw into pictures go first: the UI shows their pictures in this same frame.
+        targetPass.Draw(world);
         if (!area.FillsWindow) Raylib.ClearBackground(new Color(14, 15, 20, 255));
         worldPass.Draw(world, area, smoothing);
 
@@ -111,6 +116,7 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
     public void Dispose()
     {
         smoothing?.Dispose();
+        targetPass.Dispose();
         worldPass.Dispose();
         fonts.Dispose();
         textures.Dispose();

@@ -3,7 +3,8 @@ using System.Text.Json;
 namespace LobLanes.Desktop;
 
 /// <summary>The figures of one run, as written to the --summary file.</summary>
-public sealed record RunFigures(int LevelsPlayed, int Wins, int Losses, int Frames, double WallSeconds, int Exceptions)
+public sealed record RunFigures(int LevelsPlayed, int Wins, int Losses, int Frames, double WallSeconds, int Exceptions,
+    ShopFigures? Shop = null)
 {
     /// <summary>The seed the run's random numbers started from (given with --seed, or picked by the host).</summary>
     public int Seed { get; init; }
@@ -15,7 +16,7 @@ public sealed record RunFigures(int LevelsPlayed, int Wins, int Losses, int Fram
     public bool Equals(RunFigures? other) =>
         other is not null && LevelsPlayed == other.LevelsPlayed && Wins == other.Wins && Losses == other.Losses &&
         Frames == other.Frames && WallSeconds == other.WallSeconds && Exceptions == other.Exceptions &&
-        Seed == other.Seed && Races.SequenceEqual(other.Races) && Equals(Soak, other.Soak) && Ads == other.Ads;
+        Seed == other.Seed && Races.SequenceEqual(other.Races) && Equals(Soak, other.Soak) && Ads == other.Ads && Equals(Shop, other.Shop);
 
     public override int GetHashCode() => HashCode.Combine(LevelsPlayed, Wins, Losses, Frames, WallSeconds, Exceptions, Seed, Races.Count);
     /// <summary>Banners, interstitials and rewarded videos shown, and rewards paid.</summary>
@@ -27,7 +28,7 @@ public static class SummaryFile
 {
     public static RunFigures Collect(World world, int frames, double wallSeconds, int hostExceptions) =>
         new(world.Summary.LevelsPlayed, world.Summary.Wins, world.Summary.Losses, frames,
-            Math.Round(wallSeconds, 3), world.ExceptionCount + hostExceptions)
+            Math.Round(wallSeconds, 3), world.ExceptionCount + hostExceptions, ShopFigures.From(world.PrefsStore))
         {
             Seed = world.Seed,
             Races = world.Summary.Races.ToArray(),
@@ -69,6 +70,17 @@ public static class SummaryFile
         w.WriteNumber("rewardedShown", f.Ads.RewardedShown);
         w.WriteNumber("rewardsPaid", f.Ads.RewardsPaid);
         w.WriteEndObject();
+        if (f.Shop is { } shop)
+        {
+            w.WriteStartObject("shop");
+            w.WriteNumber("unlocks", shop.Unlocks);
+            w.WriteStartObject("selected");
+            w.WriteNumber("bat", shop.Bat);
+            w.WriteNumber("ball", shop.Ball);
+            w.WriteNumber("skin", shop.Skin);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
         w.WriteEndObject();
     }
 

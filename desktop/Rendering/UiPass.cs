@@ -14,14 +14,16 @@ internal sealed class UiPass
 {
     readonly GpuTextureCache textures;
     readonly FontBook fonts;
+    readonly RenderTargetPass? pictures;
     readonly List<Graphic> graphics = new();
     readonly List<ImageSlice> slices = new();
     float screenH;
 
-    public UiPass(GpuTextureCache textures, FontBook fonts)
+    public UiPass(GpuTextureCache textures, FontBook fonts, RenderTargetPass? pictures = null)
     {
         this.textures = textures;
         this.fonts = fonts;
+        this.pictures = pictures;
     }
 
     public void Draw(World world, int screenHeight)
@@ -114,7 +116,15 @@ internal sealed class UiPass
     void DrawRaw(RawImage raw, Rect rect, EngineColor color)
     {
         var uv = raw.UvRect;
-        Quad(rect, textures.GetFlat(raw.Texture), uv.Min, uv.Max, color);
+        var tex = raw.Texture switch
+        {
+            LobLanes.Engine.Texture2D t => textures.GetFlat(t),
+            LobLanes.Engine.RenderTexture r when pictures != null => pictures.Get(r),
+            null => textures.White,
+            _ => default,
+        };
+        if (tex.Id == 0) return;
+        Quad(rect, tex, uv.Min, uv.Max, color);
     }
 
     void DrawText(Text text, Rect rect, float scale, EngineColor color)

@@ -21,6 +21,10 @@ internal sealed class WorldPass : IDisposable
     readonly List<(float dist, MeshRenderer r)> transparent = new();
     readonly ViewVolume volume = new();
 
+    /// <summary>The mesh cache and surface program, shared with the pass that draws cameras into pictures.</summary>
+    internal GpuMeshCache Meshes => meshes;
+    internal LitShader Lit => lit;
+
     public WorldPass(GpuTextureCache textures, LogHub log)
     {
         this.textures = textures;
@@ -101,7 +105,7 @@ internal sealed class WorldPass : IDisposable
         Rlgl.SetCullFace(Coordinates.FrontFacesAreClockwise ? 0 : 1);
         lit.SetScene(world, eye, sun, shadows);
         volume.Set(cam, (float)area.Width / area.Height, world.RenderSettings);
-        DrawOpaque(world, eye);
+        DrawOpaque(world, cam, eye);
         // The sky goes behind everything, only where no surface was drawn (it sits at the far end of the depth range).
         if (drawSky) sky.Draw(skyMaterial!, eye, cam.FarClip, textures, world.RenderSettings);
         DrawTransparent();
@@ -121,14 +125,15 @@ internal sealed class WorldPass : IDisposable
 
     /// <summary>
     /// Opaque surfaces in the scene's order (surfaces laid a millimetre over others rely on it), leaving out those
-    /// outside the view or wholly in the fog; see-through ones are kept for after the sky.
+    /// on layers the camera does not see, outside the view or wholly in the fog; see-through ones are kept for
+    /// after the sky.
     /// </summary>
-    void DrawOpaque(World world, Vector3 eye)
+    void DrawOpaque(World world, Camera cam, Vector3 eye)
     {
         transparent.Clear();
         foreach (var r in world.Drawing.MeshRenderers)
         {
-            if (!r.IsVisible || r.Mesh == null) continue;
+            if (!r.IsVisible || r.Mesh == null || !cam.Sees(r.SceneObject.Layer)) continue;
             var m = r.Material;
             if (m?.Shading == MaterialShading.Sky) continue;
             if (!volume.MayShow(r)) continue;

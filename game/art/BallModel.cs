@@ -24,6 +24,11 @@ public static class BallModel
         (new(1f, 0.95f, 0.3f), new(0.15f, 0.15f, 0.15f)),
     };
 
+    static readonly string[] names = { "Sunny", "Blaze", "Classic", "Frost", "Jungle", "Bubble", "Night", "Ember", "Sky", "Bee" };
+
+    /// <summary>The shop's name of design <paramref name="number"/> (1..10).</summary>
+    public static string NameOf(int number) => names[Math.Clamp(number, 1, Count) - 1];
+
     /// <summary>The base and pattern colours of design <paramref name="number"/> (1..10).</summary>
     public static (Color main, Color pattern) Colors(int number) => colors[Math.Clamp(number, 1, Count) - 1];
 

@@ -8,8 +8,8 @@ namespace LobLanes.Game.Autoplay;
 /// press, drag and release reaches the game through the engine's pointer routing. It presses buttons by
 /// clicking their screen rectangles (Play, collect or the double-reward video after a win, the close buttons of ad cards, restart after a loss, "later" on the rate-us
 /// dialog; the pause and quit dialogs, which only a person at the keyboard opens, are left to that person), and it aims by pressing on the drag pad, dragging in small steps and reading the launcher's
-/// predicted hit until the path strikes the target that bars its runner; then it lets go. Lives across scene loads.
-/// The aiming is in AutoplayBot.Aim.cs.
+/// predicted hit until the path strikes the target that bars its runner; then it lets go. After a collected reward
+/// it shops (AutoplayBot.Shop.cs). Lives across scene loads. The aiming is in AutoplayBot.Aim.cs.
 /// </summary>
 public sealed partial class AutoplayBot : Behaviour
 {
@@ -82,9 +82,9 @@ public sealed partial class AutoplayBot : Behaviour
         if (ui.RateUs.ActiveSelf) { if (ready) Click(ui.RateLaterButton); return; }
         // Pause and quit come only from a person at the keyboard: theirs to answer; the bot lets go and waits.
         if (ui.Quit.ActiveSelf || ui.Pause.ActiveSelf) { ReleaseAim(); return; }
-        if (ui.Win.ActiveSelf) { ReleaseAim(); if (ready) Click(WinButton(ui)); return; }
+        if (ui.Win.ActiveSelf) { ReleaseAim(); if (ready) { Click(WinButton(ui)); shopAfterCollect = true; } return; }
         if (ui.Fail.ActiveSelf) { ReleaseAim(); if (ready) Click(ui.RestartButton); return; }
-        if (ui.Home.ActiveSelf) { if (ready) Click(ui.PlayButton); return; }
+        if (ui.Home.ActiveSelf) { if (ready && !Shopping(ui)) Click(ui.PlayButton); return; }
         if (ui.Gameplay.ActiveSelf && Mode == AutoplayMode.Play) Aim(refs);
     }
 

@@ -26,4 +26,5 @@ public sealed record DesignValues
     public required PaceValues Pace { get; init; }
 
     public required AdValues Ads { get; init; }
+    public required ShopPrices Shop { get; init; }
 }

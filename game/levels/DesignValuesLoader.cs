@@ -147,20 +147,30 @@ public static class DesignValuesLoader
         var ads = ad is null ? null : new AdValues { AppKey = AppKey(ad, "appKey") };
         Finish(ad, "ads");
 
+        var h = top.Object("shop");
+        var shop = h is null ? null : new ShopPrices
+        {
+            Bat = Prices(h, "batPrices", Art.BatModel.Count),
+            Ball = Prices(h, "ballPrices", Art.BallModel.Count),
+            // The tenth and later skins are shown as coming soon and never unlocked.
+            Skin = Prices(h, "skinPrices", Art.RunnerSkins.Count - 1),
+        };
+        Finish(h, "shop");
+
         top.RefuseUnknown("design.json", Sections);
         if (sink.Any || runners is null || balls is null || rewards is null || track is null || aim is null
-            || shooter is null || obstacles is null || wall is null || pace is null || ads is null)
+            || shooter is null || obstacles is null || wall is null || pace is null || ads is null || shop is null)
             return null;
         return new DesignValues
         {
             Runners = runners, Balls = balls, Rewards = rewards, Track = track, Aim = aim,
-            Shooter = shooter, Obstacles = obstacles, RewardWall = wall, Pace = pace,
+            Shooter = shooter, Obstacles = obstacles, RewardWall = wall, Pace = pace, Shop = shop,
             Ads = ads,
         };
     }
 
     private static readonly string[] Sections =
-        ["runners", "balls", "rewards", "track", "aim", "shooter", "obstacles", "rewardWall", "pace", "ads"];
+        ["runners", "balls", "rewards", "track", "aim", "shooter", "obstacles", "rewardWall", "pace", "ads", "shop"];
 
     private static readonly Dictionary<string, string[]> Fields = new()
     {
@@ -174,6 +184,7 @@ public static class DesignValuesLoader
         ["rewardWall"] = ["zoneHeight", "thickness"],
         ["pace"] = ["userSecondsPerTarget", "minRaceSeconds", "maxRaceSeconds"],
         ["ads"] = ["appKey"],
+        ["shop"] = ["batPrices", "ballPrices", "skinPrices"],
     };
 
     private static void Finish(JsonObjectReader? r, string section) => r?.RefuseUnknown($"\"{section}\"", Fields[section]);
@@ -202,6 +213,26 @@ public static class DesignValuesLoader
         if (v is null) return 0;
         if (v < 0) r.Sink.Add(r.FieldPath(name), $"must not be negative, not {JsonObjectReader.Num(v.Value)}");
         return v.Value;
+    }
+
+    /// <summary>
+    /// A price list for a category with <paramref name="items"/> items that can be owned: whole diamonds above 0,
+    /// never cheaper than the one before, at least two (one unlock) and at most one more than the items that can be
+    /// unlocked (item 1 is owned from the start), since the last price is only shown.
+    /// </summary>
+    private static int[] Prices(JsonObjectReader r, string name, int items)
+    {
+        var list = r.Integers(name);
+        if (list is null) return [];
+        string path = r.FieldPath(name);
+        if (list.Length < 2) r.Sink.Add(path, $"needs at least 2 prices (the last one is only shown), not {list.Length}");
+        if (list.Length > items) r.Sink.Add(path, $"has {list.Length} prices; {items - 1} items can be unlocked, so at most {items} are used");
+        for (int k = 0; k < list.Length; k++)
+        {
+            if (list[k] <= 0) r.Sink.Add($"{path}[{k}]", $"must be greater than 0, not {list[k]}");
+            else if (k > 0 && list[k] < list[k - 1]) r.Sink.Add($"{path}[{k}]", $"must not be cheaper than the price before it ({list[k - 1]}), not {list[k]}");
+        }
+        return list;
     }
 
     private static int PositiveInt(JsonObjectReader r, string name)

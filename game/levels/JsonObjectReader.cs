@@ -84,6 +84,30 @@ internal sealed class JsonObjectReader
         return i;
     }
 
+    /// <summary>A list of whole numbers [1, 2, 3]; null (and a problem naming the bad entry) otherwise.</summary>
+    public int[]? Integers(string name, bool required = true)
+    {
+        if (!TryGet(name, required, out var v)) return null;
+        if (v.ValueKind != JsonValueKind.Array)
+        {
+            sink.Add(FieldPath(name), $"must be a list of whole numbers [ ... ], not {Describe(v)}");
+            return null;
+        }
+        var list = new int[v.GetArrayLength()];
+        int k = 0;
+        bool ok = true;
+        foreach (var e in v.EnumerateArray())
+        {
+            if (e.ValueKind != JsonValueKind.Number || !e.TryGetInt32(out list[k]))
+            {
+                sink.Add($"{FieldPath(name)}[{k}]", $"must be a whole number, not {(e.ValueKind == JsonValueKind.Number ? e.GetRawText() : Describe(e))}");
+                ok = false;
+            }
+            k++;
+        }
+        return ok ? list : null;
+    }
+
     public string? Text(string name, bool required = true)
     {
         if (!TryGet(name, required, out var v)) return null;

@@ -4,7 +4,8 @@ using LobLanes.Game.Levels;
 namespace LobLanes.Game;
 
 /// <summary>
-/// The two thrown-ball templates: the user's ball that the launcher copies (tagged "Ball") and the
+/// The two thrown-ball templates: the user's ball that the launcher copies (tagged "Ball"; it carries the ten
+/// ball designs and shows the selected one) and the
 /// opponent's ball that its runner holds and throws (tagged "EnemyBall"). Both start frozen with their rigid
 /// body set in the template (a throw unfreezes the ball before the ball's first frame) and use continuous
 /// collision, since at 150 units/s a ball moves 3 units a physics tick.
@@ -27,7 +28,11 @@ public static class BallTemplates
     public static SceneObject BuildUserBall(DesignValues design)
     {
         var obj = new SceneObject("Ball") { Tag = "Ball", Layer = SceneLayers.Thrown };
-        BallModel.Build(obj.Transform, 1, Radius, "Ball model");
+        // Every thrown copy shows the ball selected in the shop as it is switched on.
+        var models = new SceneObject("Ball models", obj.Transform);
+        var look = models.AddComponent<Selected_Apply>();
+        look.BALL = true;
+        look.All_Object = BallModel.BuildVariants(models.Transform, Radius);
         var ball = obj.AddComponent<Ball>();
         ball.rigidbody = Body(obj, UserBallMass);
         ball.liveDuration = design.Balls.LiveDuration;

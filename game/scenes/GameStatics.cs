@@ -24,6 +24,10 @@ internal static class GameStatics
         AdsController.instance = null;
         ShopRewardHook.Shop_Screen_Free_Item = null;
         DrawTrajectory.Instance = null;
+        Purchase_Script.instance = null;
+
+        // the shop's painted shapes (a new world paints its own)
+        ShopSprites.Reset();
 
         // outputs of the on-screen controls
         DragPad.Horizontal = 0f;

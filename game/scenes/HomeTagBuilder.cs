@@ -8,12 +8,16 @@ internal static class HomeTagBuilder
 {
     public static void Build(PlayUi ui, RaceRig rig)
     {
-        var color = RunnerSkins.Get(RunnerBuilder.UserSkin).Shirt;
+        var color = RunnerSkins.Get(1).Shirt;
         var tag = UiKit.Rect("You tag", ui.Home.Transform, Vector2.Zero, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(170f, 110f));
         var pill = UiKit.Rect("Pill", tag, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(170f, 76f));
-        UiKit.Fill(pill, color, UiSprites.PillFor(new Vector2(170f, 76f)), catchesPointer: false);
+        var pillFill = UiKit.Fill(pill, color, UiSprites.PillFor(new Vector2(170f, 76f)), catchesPointer: false);
         UiKit.Label(UiKit.Stretch("Text", pill), "YOU", 46, Color.White, true, TextAnchor.MiddleCenter, new Color(0f, 0f, 0.1f, 0.45f));
-        UiKit.Icon("Pointer", tag, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(44f, 44f), UiSprites.ArrowDown, color);
+        var pointer = UiKit.Icon("Pointer", tag, new Vector2(0.5f, 0f), new Vector2(0f, 20f), new Vector2(44f, 44f), UiSprites.ArrowDown, color);
+        // The tag wears the shirt colour of the body the user has on (the shop's selection).
+        var shirt = ui.Home.AddComponent<ShirtColour>();
+        shirt.body = rig.UserBodies;
+        shirt.targets = new Graphic[] { pillFill, pointer };
         var follow = ui.Home.AddComponent<RunnerTag>();
         follow.runner = rig.User.Transform;
         follow.view = rig.Camera;

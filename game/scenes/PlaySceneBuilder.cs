@@ -36,7 +36,9 @@ public static class PlaySceneBuilder
         for (int k = 1; k <= environments.Length; k++)
             environments[k - 1] = k == number || BuildEveryLevel ? TrackBuilder.Build(design, levels.Level(k)) : TrackBuilder.Placeholder(k);
 
+        double beforeRunners = clock.Elapsed.TotalMilliseconds;
         var rig = RunnerBuilder.Build(design, level);
+        double runnersMs = clock.Elapsed.TotalMilliseconds - beforeRunners;
 
         var area = new SceneObject("Level controller").AddComponent<playArea>();
         var screens = new SceneObject("Screens").AddComponent<UIManager>();
@@ -44,6 +46,11 @@ public static class PlaySceneBuilder
         var settings = new SceneObject("Settings panel").AddComponent<HomeScreen>();
         new SceneObject("Vibration").AddComponent<Vibration>();
         var ui = PlayUiBuilder.Build(screens, area, settings);
+        double beforeShop = clock.Elapsed.TotalMilliseconds;
+        ui.ShopUi = ShopUiBuilder.Build(ui.Home.Transform, design.Shop);
+        double shopMs = clock.Elapsed.TotalMilliseconds - beforeShop;
+        ui.ShopUi.Dressed = new[] { rig.UserBodies.SceneObject };
+        ui.ShopUi.Screen.GetComponent<ShownWith>()!.Paused = new Behaviour[] { rig.Camera };
         ui.PlayButton.OnClick.AddListener(rig.Launcher.TAP_TO_SPIN_Parent_SET);
         RaceStandingsBuilder.Build(ui, rig);
         WinDialogBuilder.Build(ui);
@@ -102,7 +109,7 @@ public static class PlaySceneBuilder
         refs.Environments = environments;
         refsObj.AddComponent<RaceRecorder>().refs = refs;
         refs.BuildMilliseconds = clock.Elapsed.TotalMilliseconds;
-        Log.Info($"play scene: level {number} built in {refs.BuildMilliseconds:0} ms");
+        Log.Info($"play scene: level {number} built in {refs.BuildMilliseconds:0} ms (runners {runnersMs:0} ms, shop {shopMs:0} ms)");
     }
 
     static void BuildSurroundings()

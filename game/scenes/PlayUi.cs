@@ -21,6 +21,8 @@ public sealed class PlayUi
     public SceneObject SettingDialog = null!;
     public SceneObject ShopMain = null!;
     public SceneObject[] ShopNew = Array.Empty<SceneObject>();
+    /// <summary>The shop screen over the home screen, opened by either shop button.</summary>
+    public ShopUi ShopUi = null!;
 
     // The level labels of the four screens.
     public Text HomeLevel = null!;

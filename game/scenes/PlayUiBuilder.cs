@@ -114,11 +114,11 @@ internal static class PlayUiBuilder
 
         ui.SettingsButton = UiKit.Button("Settings button", screen, Bottom, new Vector2(-330f, 280f), new Vector2(300f, 120f),
             UiKit.Blue, "SETTINGS", 44, settings.BT_Setting);
-        // The shop comes later; its buttons keep their place (the plain one and one with a badge).
+        // Both open the shop screen (ShopUiBuilder): the plain one and one with a badge.
         ui.ShopMain = UiKit.Button("Shop button", screen, Bottom, new Vector2(330f, 280f), new Vector2(300f, 120f), UiKit.Purple,
-            "SHOP", 48, () => { }).SceneObject;
+            "SHOP", 48, () => ShopUiBuilder.Open(ui.ShopUi)).SceneObject;
         var badged = UiKit.Button("Shop button new", screen, Bottom, new Vector2(330f, 280f), new Vector2(300f, 120f), UiKit.Purple,
-            "SHOP", 48, () => { });
+            "SHOP", 48, () => ShopUiBuilder.Open(ui.ShopUi));
         var badge = UiKit.Centred("Badge", badged.Transform, new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(110f, 64f));
         UiKit.Fill(badge, new Color(0.95f, 0.2f, 0.25f), UiSprites.PillFor(new Vector2(110f, 64f)), catchesPointer: false);
         UiKit.Label(UiKit.Stretch("Badge text", badge), "NEW", 34, Color.White);

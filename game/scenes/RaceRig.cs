@@ -15,4 +15,7 @@ public sealed class RaceRig
     public ShooterAI Shooter = null!;
     public Camera Camera = null!;
     public camerafollow Follow = null!;
+    /// <summary>The runners' body holders (ten skins each).</summary>
+    public Selected_Apply UserBodies = null!;
+    public Selected_Apply OpponentBodies = null!;
 }

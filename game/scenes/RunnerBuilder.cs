@@ -8,13 +8,15 @@ namespace LobLanes.Game;
 /// Builds both runners for one level attempt (their speeds and the opponent's knobs come from the level), the
 /// user's aim pivot with the launcher, the aim turner and the quick shots, the opponent's sensing volume and the
 /// follow camera. The runners' <see cref="Player"/> components start disabled: the referee enables them at Play.
+/// Each runner wears one of the ten bodies it carries: the user's the skin selected in the shop (with the selected
+/// bat in its hand), the opponent's a random other one (see <see cref="Selected_Apply"/>).
 /// </summary>
 public static class RunnerBuilder
 {
     public const string UserName = "Player";
     public const string OpponentName = "Enemy";
-    public const int UserSkin = 1;
-    public const int OpponentSkin = 4;
+    /// <summary>Name of the object under each runner that holds its ten bodies.</summary>
+    public const string BodiesName = "Bodies";
     /// <summary>Runner bodies are light so a climbing push lifts them (see docs/runners.md).</summary>
     public const float RunnerMass = 0.3f;
     /// <summary>Degrees of aim per unit of drag-pad output per frame (a full-width drag turns about 35 degrees).</summary>
@@ -30,14 +32,15 @@ public static class RunnerBuilder
         var track = design.Track;
         var runners = design.Runners;
 
-        var userObj = Runner(UserName, "Player", new Vector3(track.UserLaneX, 0f, 0f), track, UserSkin, out var userRig);
+        var userObj = Runner(UserName, "Player", new Vector3(track.UserLaneX, 0f, 0f), track, bat: -1, out var userBodies);
         rig.User = userObj.AddComponent<Player>();
+        var userRig = userBodies[0];
         Configure(rig.User, userRig, userObj, level.User.InitialSpeed, runners.UserBallReadyDelay, runners);
         rig.User.IS_Main_Player = true;
 
-        var oppObj = Runner(OpponentName, "Enemy", new Vector3(track.OpponentLaneX, 0f, 0f), track, OpponentSkin, out var oppRig);
+        var oppObj = Runner(OpponentName, "Enemy", new Vector3(track.OpponentLaneX, 0f, 0f), track, bat: 1, out var oppBodies);
         rig.Opponent = oppObj.AddComponent<Player>();
-        Configure(rig.Opponent, oppRig, oppObj, level.Opponent.InitialSpeed, level.Opponent.BallReadyDelay, runners);
+        Configure(rig.Opponent, oppBodies[0], oppObj, level.Opponent.InitialSpeed, level.Opponent.BallReadyDelay, runners);
         rig.Opponent.IS_Main_Player = false;
         var hand = new SceneObject("Hand point", oppObj.Transform);
         hand.Transform.LocalPosition = new Vector3(0f, track.HandHeight, track.HandAhead);
@@ -45,12 +48,46 @@ public static class RunnerBuilder
         rig.Opponent.ballPrefab = Templates.Load(BallTemplates.EnemyBallName)!;
 
         BuildAim(rig, design, userObj, userRig);
+        rig.UserBodies = Dress(rig.User, userBodies, selected: true, rig.Launcher);
+        rig.OpponentBodies = Dress(rig.Opponent, oppBodies, selected: false, null);
         BuildShooter(rig, design, level, oppObj, hand.Transform);
         BuildCamera(rig, userObj.Transform);
         return rig;
     }
 
-    static SceneObject Runner(string name, string tag, Vector3 position, TrackLayout track, int skin, out RunnerRig model)
+    /// <summary>
+    /// The body holder of a runner: the selected skin (and in each body the selected bat) for the user, a random
+    /// skin other than the user's for the opponent; the runner's parts follow the body on show.
+    /// </summary>
+    static Selected_Apply Dress(Player runner, RunnerRig[] bodies, bool selected, LauncherFPS? launcher)
+    {
+        var holder = bodies[0].Root.Transform.Parent!.SceneObject;
+        var apply = holder.AddComponent<Selected_Apply>();
+        apply.Character = selected;
+        apply.Random_Character = !selected;
+        apply.All_Object = bodies.Select(b => b.Root).ToArray();
+        apply.Char_Anim_Obj_Script = runner;
+        if (selected)
+        {
+            foreach (var body in bodies)
+            {
+                var bats = body.BatHolder.SceneObject.AddComponent<Selected_Apply>();
+                bats.BAT = true;
+                bats.All_Object = body.Bats.ToArray();
+            }
+        }
+        var parts = runner.SceneObject.AddComponent<SkinParts>();
+        parts.Body = apply;
+        parts.Runner = runner;
+        parts.Launcher = launcher;
+        parts.Spines = bodies.Select(b => b.Spine).ToArray();
+        parts.SpinParents = bodies.Select(b => b.SpinParent).ToArray();
+        parts.BatHolders = bodies.Select(b => b.BatHolder).ToArray();
+        if (selected) parts.BallPoints = bodies.Select(b => b.BallPoint).ToArray();
+        return apply;
+    }
+
+    static SceneObject Runner(string name, string tag, Vector3 position, TrackLayout track, int bat, out RunnerRig[] bodies)
     {
         var obj = new SceneObject(name) { Tag = tag, Layer = SceneLayers.Runner };
         obj.Transform.Position = position;
@@ -62,7 +99,8 @@ public static class RunnerBuilder
         capsule.Height = track.RunnerHeight;
         capsule.Center = new Vector3(0f, track.RunnerHeight / 2f, 0f);
         obj.AddComponent<Animator>().Controller = RunnerClips.CreateController();
-        model = RunnerModel.Build(obj.Transform, skin);
+        var holder = new SceneObject(BodiesName, obj.Transform);
+        bodies = RunnerModel.BuildVariants(holder.Transform, bat);
         // Measures the runner's progress for its bar and the ranking.
         obj.AddComponent<TEST_Dist>();
         return obj;
@@ -187,6 +225,7 @@ public static class RunnerBuilder
         rig.Camera = cam.AddComponent<Camera>();
         rig.Camera.FieldOfView = CameraFieldOfView;
         rig.Camera.FarClip = 220f;
+        rig.Camera.CullingMask = ~(1 << SceneLayers.ShopStudio);
         rig.Follow = cam.AddComponent<camerafollow>();
         rig.Follow.Target = user;
         rig.Follow.camTransform = cam.Transform;

@@ -16,6 +16,8 @@ public static class SceneLayers
     public const int Thrown = 10;
     /// <summary>The opponent's balls: they leave its hand right in front of its body, so they pass runners.</summary>
     public const int EnemyThrown = 11;
+    /// <summary>The shop's models, seen only by the shop's cameras that draw its pictures.</summary>
+    public const int ShopStudio = 12;
     /// <summary>Loose balls in tanks: on the layer rays pass, so the aim never stops on one.</summary>
     public const int Loose = 2;
 

@@ -22,6 +22,10 @@ public sealed class Camera : Behaviour
     [SerializeField] CameraClear clear = CameraClear.Skybox;
     [SerializeField] Color backgroundColor = new(0.19f, 0.3f, 0.47f, 1f);
     [SerializeField] float depth;
+    [SerializeField] RenderTexture? targetTexture;
+    [SerializeField] int cullingMask = -1;
+    [SerializeField] bool renderOnDemand;
+    int renderRequests;
 
     /// <summary>Vertical field of view in degrees, held within 1..179.</summary>
     public float FieldOfView { get => fieldOfView; set => fieldOfView = Math.Clamp(value, 1f, 179f); }
@@ -34,8 +38,33 @@ public sealed class Camera : Behaviour
     public float Depth { get => depth; set => depth = value; }
 
     /// <summary>
+    /// Where the camera draws: null for the screen, else a picture that a <see cref="RawImage"/> can show. A camera
+    /// with a target is never <see cref="Main"/>; a drawing host draws every active, enabled one of them before the
+    /// main camera (each frame, or only when asked, see <see cref="RenderOnDemand"/>); headless hosts skip them.
+    /// </summary>
+    public RenderTexture? TargetTexture { get => targetTexture; set => targetTexture = value; }
+
+    /// <summary>Bit n set: the camera draws renderers of objects on layer n. All layers by default.</summary>
+    public int CullingMask { get => cullingMask; set => cullingMask = value; }
+
+    /// <summary>Whether an object on <paramref name="layer"/> (0 to 31) is in this camera's <see cref="CullingMask"/>.</summary>
+    public bool Sees(int layer) => (cullingMask & (1 << (layer & 31))) != 0;
+
+    /// <summary>
+    /// For a camera with a <see cref="TargetTexture"/>: false (the default) draws it every frame; true draws it
+    /// once when the host first meets it and again after each <see cref="RequestRender"/>, for still pictures.
+    /// </summary>
+    public bool RenderOnDemand { get => renderOnDemand; set => renderOnDemand = value; }
+
+    /// <summary>How many times a new drawing has been asked for; a host compares it with the count it last drew.</summary>
+    public int RenderRequests => renderRequests;
+
+    /// <summary>Asks the host to draw an on-demand camera's picture again on the next frame it draws.</summary>
+    public void RequestRender() => renderRequests++;
+
+    /// <summary>
     /// The enabled active camera tagged "MainCamera" (first to become active), else the first enabled active camera;
-    /// null when there is none.
+    /// null when there is none. Cameras that draw into a <see cref="TargetTexture"/> are never the main one.
     /// </summary>
     public static Camera? Main
     {
@@ -48,7 +77,7 @@ public sealed class Camera : Behaviour
             Camera? first = null;
             foreach (var c in world.Drawing.Cameras)
             {
-                if (!c.IsActiveAndEnabled) continue;
+                if (!c.IsActiveAndEnabled || c.targetTexture != null) continue;
                 if (c.CompareTag(MainCameraTag)) return c;
                 first ??= c;
             }

@@ -12,18 +12,14 @@ public enum TextureFilter
 }
 
 /// <summary>
-/// A picture made by code: <see cref="Width"/> × <see cref="Height"/> RGBA pixels of 8 bits each.
+/// A picture made by code: <see cref="Texture.Width"/> × <see cref="Texture.Height"/> RGBA pixels of 8 bits each.
 /// Rows are stored bottom row first and <c>y</c> counts up from the bottom, like texture
 /// coordinates (v = 0 at the bottom) and the UI's canvas. Every write raises <see cref="Version"/>,
 /// which the host compares with what it uploaded to decide whether to upload again.
 /// </summary>
-public sealed class Texture2D
+public sealed class Texture2D : Texture
 {
     readonly byte[] pixels;
-
-    public string Name { get; set; }
-    public int Width { get; }
-    public int Height { get; }
     public TextureWrap Wrap { get; set; } = TextureWrap.Repeat;
     /// <summary>Look up close (magnified); a hint to the host, no version step.</summary>
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
@@ -38,12 +34,8 @@ public sealed class Texture2D
     /// <summary>Raised by every change of the pixels; starts at 1.</summary>
     public int Version { get; private set; } = 1;
 
-    public Texture2D(int width, int height, string name = "Texture")
+    public Texture2D(int width, int height, string name = "Texture") : base(width, height, name)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs at least one pixel.");
-        Width = width;
-        Height = height;
-        Name = name;
         pixels = new byte[width * height * 4];
     }
 
@@ -111,5 +103,4 @@ public sealed class Texture2D
         pixels[i + 3] = a;
     }
 
-    public override string ToString() => $"{Name} ({Width}x{Height})";
 }

@@ -74,9 +74,21 @@ public partial class AutoplayAcceptanceTests
         var paidFor = races.Select((r, i) => r.won ? (doubled.Contains(i) ? 2 * r.reward : r.reward) : 0).ToList();
         int shown = paidFor.Sum();
         int balance = prefs.GetInt(PrefKeys.TOTAL_DIAMOND);
+        // The bot shops after collecting; what its unlocks cost comes off the start gift and the rewards.
+        var prices = LobLanes.Game.Levels.LevelLoader.LoadDefault().Design.Shop;
+        int[] slots = { prefs.GetInt(PrefKeys.BAT_BUY_SLOT), prefs.GetInt(PrefKeys.BALL_BUY_SLOT), prefs.GetInt(PrefKeys.SKIN_BUY_SLOT) };
+        int spent = prices.Bat.Take(slots[0]).Sum() + prices.Ball.Take(slots[1]).Sum() + prices.Skin.Take(slots[2]).Sum();
+        var shop = s.GetProperty("shop");
+        Assert.Equal(slots.Sum(), shop.GetProperty("unlocks").GetInt32());
+        Assert.True(slots.Sum() > 0, "the bot never unlocked anything in the shop");
+        Assert.Equal(prefs.GetInt(PrefKeys.PLAYER_SELECTED_BAT), shop.GetProperty("selected").GetProperty("bat").GetInt32());
+        Assert.Equal(prefs.GetInt(PrefKeys.PLAYER_SELECTED_BALL), shop.GetProperty("selected").GetProperty("ball").GetInt32());
+        Assert.Equal(prefs.GetInt(PrefKeys.PLAYER_SELECTED_SKIN), shop.GetProperty("selected").GetProperty("skin").GetInt32());
+        int expectedBalance = Purchase_Script.StartDiamonds + shown - spent;
         // The run may end between the last win dialog and its payment (1.7 s later, or after a video).
         int last = paidFor.Last();
-        Assert.True(balance == shown || balance == shown - last, $"balance {balance}, rewards shown {shown}");
+        Assert.True(balance == expectedBalance || balance == expectedBalance - last,
+            $"balance {balance}, start {Purchase_Script.StartDiamonds} + rewards shown {shown} - prices paid {spent}");
     }
 
     [GeneratedRegex(@"race: level (\d+) (won|lost) in [0-9.]+ s(?:, reward (\d+))?")]

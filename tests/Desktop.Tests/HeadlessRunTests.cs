@@ -27,6 +27,22 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void The_summary_names_the_shops_unlocks_and_selections_from_the_store_at_exit()
+    {
+        using var dir = new TempFolder();
+        string summary = dir.File("summary.json");
+        // Long enough to reach the play scene, whose shop writes a new player's records.
+        Assert.Equal(0, Run("--headless", "--frames", "120", "--fixed-dt", "0.02", "--reset", "--data-dir", dir.Path, "--summary", summary));
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(summary));
+        var shop = doc.RootElement.GetProperty("shop");
+        Assert.Equal(0, shop.GetProperty("unlocks").GetInt32());
+        var selected = shop.GetProperty("selected");
+        Assert.Equal((1, 1, 1), (selected.GetProperty("bat").GetInt32(), selected.GetProperty("ball").GetInt32(), selected.GetProperty("skin").GetInt32()));
+        Assert.Equal(500, new FilePrefsStore(dir.Path).GetInt(PrefKeys.TOTAL_DIAMOND));
+    }
+
+    [Fact]
     public void The_log_goes_to_a_file_in_the_data_folder()
     {
         using var dir = new TempFolder();
@@ -107,9 +123,16 @@ public class HeadlessRunTests
         new SceneObject("faulty").AddComponent<ThrowsOnUpdate>();
         world.Tick(0.02f);
         world.Tick(0.02f);
+        // The shop's figures are read from the store as it stands.
+        world.PrefsStore.SetInt(PrefKeys.BAT_BUY_SLOT, 2);
+        world.PrefsStore.SetInt(PrefKeys.BALL_BUY_SLOT, 1);
+        world.PrefsStore.SetInt(PrefKeys.SKIN_BUY_SLOT, 2);
+        world.PrefsStore.SetInt(PrefKeys.PLAYER_SELECTED_BAT, 3);
+        world.PrefsStore.SetInt(PrefKeys.PLAYER_SELECTED_BALL, 2);
+        world.PrefsStore.SetInt(PrefKeys.PLAYER_SELECTED_SKIN, 4);
 
         var f = SummaryFile.Collect(world, frames: 2, wallSeconds: 1.23456, hostExceptions: 1);
-        Assert.Equal(new RunFigures(2, 1, 1, 2, 1.235, 3) { Seed = 31, Races = f.Races }, f);
+        Assert.Equal(new RunFigures(2, 1, 1, 2, 1.235, 3, new ShopFigures(5, 3, 2, 4)) { Seed = 31, Races = f.Races }, f);
         Assert.Empty(f.Races);
     }
 

@@ -42,7 +42,11 @@ public class TwentyLevelRunTests
         Assert.Equal(21, rig.Prefs.GetInt(PrefKeys.DISPLAY_LVL_NUMBER));
         Assert.Equal(20, wins);
         Assert.Equal(20, rig.Prefs.GetInt(PrefKeys.GAME_LEVEL));
-        Assert.Equal(paid, rig.Prefs.GetInt(PrefKeys.TOTAL_DIAMOND));
+        // The start gift and the rewards, less what the bot's unlocks in the shop cost.
+        int spent = Shop.ShopLedger.Paid(rig.Prefs, rig.Refs!.Design.Shop);
+        Assert.True(spent > 0, "the bot never bought anything in the shop");
+        Assert.Equal(rig.Bot!.ShopUnlocks, rig.Prefs.GetInt(PrefKeys.BAT_BUY_SLOT) + rig.Prefs.GetInt(PrefKeys.BALL_BUY_SLOT) + rig.Prefs.GetInt(PrefKeys.SKIN_BUY_SLOT));
+        Assert.Equal(Purchase_Script.StartDiamonds + paid - spent, rig.Prefs.GetInt(PrefKeys.TOTAL_DIAMOND));
         Assert.Equal((outcomes.Count, wins, outcomes.Count - wins),
             (rig.World.Summary.LevelsPlayed, rig.World.Summary.Wins, rig.World.Summary.Losses));
         Assert.Equal(0, rig.World.ExceptionCount);

@@ -103,4 +103,41 @@ public sealed class CameraTests
         world.Tick(TestWorld.Frame);
         Assert.Null(Camera.Main);
     }
+
+    [Fact]
+    public void A_camera_that_draws_into_a_picture_is_never_the_main_one()
+    {
+        TestWorld.Create();
+        var picture = new RenderTexture(64, 32, "Picture");
+        var pictureCam = MakeCamera(Vector3.Zero, Vector3.Zero);
+        pictureCam.SceneObject.Tag = Camera.MainCameraTag;
+        pictureCam.TargetTexture = picture;
+        Assert.Null(Camera.Main);
+
+        var screen = MakeCamera(Vector3.One, Vector3.Zero);
+        Assert.Same(screen, Camera.Main);
+        pictureCam.TargetTexture = null;
+        Assert.Same(pictureCam, Camera.Main);
+
+        var raw = new SceneObject("Shown", rectTransform: true).AddComponent<RawImage>();
+        raw.Texture = picture;
+        Assert.Same(picture, raw.Texture);
+        Assert.Equal((64, 32), (picture.Width, picture.Height));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new RenderTexture(0, 8));
+    }
+
+    [Theory]
+    [InlineData(-1, 0, true)]
+    [InlineData(-1, 31, true)]
+    [InlineData(1 << 12, 12, true)]
+    [InlineData(1 << 12, 0, false)]
+    [InlineData(~(1 << 12), 12, false)]
+    [InlineData(~(1 << 12), 8, true)]
+    public void The_culling_mask_picks_layers_by_their_bit(int mask, int layer, bool seen)
+    {
+        TestWorld.Create();
+        var cam = MakeCamera(Vector3.Zero, Vector3.Zero);
+        cam.CullingMask = mask;
+        Assert.Equal(seen, cam.Sees(layer));
+    }
 }

@@ -99,6 +99,8 @@ public class HouseAdsSceneTests
         var overlay = Overlay(rig);
         ShowWinDialog(refs);
         int reward = int.Parse(refs.Ui.WinReward.Content);
+        // The balance before the win: the shop's start gift.
+        int start = rig.Prefs.GetInt(PrefKeys.TOTAL_DIAMOND);
 
         rig.Click(refs.Ui.DoubleButton);
         Assert.True(overlay.Rewarded.ActiveSelf);
@@ -106,7 +108,7 @@ public class HouseAdsSceneTests
         rig.Click(overlay.RewardedCloseButton);
         rig.Frames(400);
         Assert.False(overlay.Rewarded.ActiveSelf);
-        Assert.Equal(0, rig.Prefs.GetInt(PrefKeys.TOTAL_DIAMOND));
+        Assert.Equal(start, rig.Prefs.GetInt(PrefKeys.TOTAL_DIAMOND));
         Assert.Equal(0, rig.World.AdCounts.RewardsPaid);
         Assert.True(refs.Ui.Win.ActiveSelf);
 
@@ -125,7 +127,7 @@ public class HouseAdsSceneTests
         rig.Click(overlay.RewardedCloseButton);
         Assert.False(overlay.Rewarded.ActiveSelf);
         rig.Frames(90);
-        Assert.Equal(2 * reward, rig.Prefs.GetInt(PrefKeys.TOTAL_DIAMOND));
+        Assert.Equal(start + 2 * reward, rig.Prefs.GetInt(PrefKeys.TOTAL_DIAMOND));
         Assert.Equal(2, rig.World.AdCounts.RewardedShown);
     }
 
@@ -145,6 +147,11 @@ public class HouseAdsSceneTests
         var shown = rig.World.Log.Tail.Select(l => System.Text.RegularExpressions.Regex.Match(l, @"race: level \d+ won .*, reward (\d+)"))
             .Where(m => m.Success).Select(m => int.Parse(m.Groups[1].Value)).ToList();
         Assert.Equal(3, shown.Count);
-        Assert.Equal(shown[0] + shown[1] + 2 * shown[2], rig.Prefs.GetInt(PrefKeys.TOTAL_DIAMOND));
+        // The bot also shops after collecting: what its unlocks cost comes off the start gift and the rewards.
+        var prices = LobLanes.Game.Levels.LevelLoader.LoadDefault().Design.Shop;
+        int spent = prices.Bat.Take(rig.Prefs.GetInt(PrefKeys.BAT_BUY_SLOT)).Sum()
+                    + prices.Ball.Take(rig.Prefs.GetInt(PrefKeys.BALL_BUY_SLOT)).Sum()
+                    + prices.Skin.Take(rig.Prefs.GetInt(PrefKeys.SKIN_BUY_SLOT)).Sum();
+        Assert.Equal(Purchase_Script.StartDiamonds + shown[0] + shown[1] + 2 * shown[2] - spent, rig.Prefs.GetInt(PrefKeys.TOTAL_DIAMOND));
     }
 }

@@ -106,6 +106,12 @@ public sealed class LevelLoaderTests : IDisposable
     [InlineData("\"deathDuration\": 2.0,", "", "runners.deathDuration", "the field is missing")]
     [InlineData("\"laneWidth\": 2.5", "\"laneWidth\": 4", "track.opponentLaneX", "the lanes overlap")]
     [InlineData("\"launchForce\": 150", "\"launchForce\": -1", "balls.launchForce", "must be greater than 0")]
+    [InlineData("[1000, 1300,", "[1000, 0,", "shop.batPrices[1]", "must be greater than 0")]
+    [InlineData("[1000, 1300,", "[1000, 900,", "shop.batPrices[1]", "must not be cheaper than the price before it")]
+    [InlineData("[1000, 1300,", "[1000, 1300.5,", "shop.batPrices[1]", "must be a whole number")]
+    [InlineData("[900, 1200, 1500, 1900, 2300, 2700, 3100, 3500, 3900, 4300]", "[900]", "shop.ballPrices", "needs at least 2 prices")]
+    [InlineData("3500, 4000, 4500, 5000]", "3500, 4000, 4500, 5000, 5500]", "shop.skinPrices", "at most 9 are used")]
+    [InlineData("\"skinPrices\"", "\"skinPrice\"", "shop.skinPrices", "the field is missing")]
     public void A_bad_design_file_is_refused_naming_its_field(string find, string replace, string field, string problem)
     {
         var path = Path.Combine(content, DesignValues.FileName);

@@ -78,7 +78,8 @@ public class RaceTests
 
         // The bot collects; the diamonds arrive and the next attempt loads through the loading scene.
         Assert.True(rig.RunUntil(() => rig.World.ActiveSceneName == GameSetup.LoadingSceneName, 10f));
-        Assert.Equal(reward, rig.Prefs.GetInt(PrefKeys.TOTAL_DIAMOND));
+        // A new player starts with the shop's gift; the reward comes on top.
+        Assert.Equal(Purchase_Script.StartDiamonds + reward, rig.Prefs.GetInt(PrefKeys.TOTAL_DIAMOND));
         Assert.Equal(2, rig.Prefs.GetInt(PrefKeys.DISPLAY_LVL_NUMBER));
         var next = rig.ReachPlayScene();
         Assert.Equal(2, next.Level.Number);
@@ -102,7 +103,7 @@ public class RaceTests
         var again = rig.ReachPlayScene();
         Assert.Equal(1, again.Level.Number);
         Assert.Equal(1, rig.Prefs.GetInt(PrefKeys.GAME_LEVEL));
-        Assert.Equal(0, rig.Prefs.GetInt(PrefKeys.TOTAL_DIAMOND));
+        Assert.Equal(Purchase_Script.StartDiamonds, rig.Prefs.GetInt(PrefKeys.TOTAL_DIAMOND));
         Assert.Equal((1, 0, 1), (rig.World.Summary.LevelsPlayed, rig.World.Summary.Wins, rig.World.Summary.Losses));
         Assert.Equal(0, rig.World.ExceptionCount);
     }

@@ -39,7 +39,7 @@ public class GameStaticsTests
         (typeof(MusicLoop), ["chords", "melody"], "the tune's notes: constant tables"),
         (typeof(PixelFont), ["glyphs"], "the pixel font's letter shapes: a constant table"),
         (typeof(Palette), ["RewardZones"], "the reward wall's zone colours: a constant table"),
-        (typeof(BallModel), ["colors"], "the balls' colours: a constant table"),
+        (typeof(BallModel), ["colors", "names"], "the balls' colours and shop names: constant tables"),
         (typeof(BatModel), ["designs"], "the bats' designs: a constant table"),
         (typeof(GameIcon), ["Sizes"], "the icon sizes a desktop asks for: a constant list"),
         (typeof(RunnerSkins), ["all"], "the runner skins: a constant table of immutable skins"),
