@@ -20,7 +20,7 @@ public static class CommandLine
     public const string Usage =
         "usage: LobLanes.Desktop [--data-dir DIR] [--level N] [--reset] [--seed N] [--frames N] " +
         "[--fixed-dt S] [--screenshot FILE] [--headless] [--summary FILE] [--autoplay [idle|keyboard|novice]] [--soak N] " +
-        "[--balance N [--jobs J]] [--ads on|offline|nofill|off] [--scene NAME] [--help] [--version]";
+        "[--balance N [--jobs J]] [--ads on|offline|nofill|off] [--scene NAME] [--fps] [--help] [--version]";
 
     /// <summary>Every switch with its value's name and what it does: the help text and the parser read this table.</summary>
     internal static readonly (string Name, string Value, string Meaning)[] Switches =
@@ -40,6 +40,7 @@ public static class CommandLine
         ("--soak", "N", "with --autoplay: stop after N races, sampling memory and live objects at each reload"),
         ("--ads", "on|offline|nofill|off", "house ads: all on (default), as offline, no video to show, or none"),
         ("--scene", "NAME", "open a scene by name: Loading, PlayArea or a development scene (docs/scenes.md)"),
+        ("--fps", "", "frame figures: an overlay in the window and one log line on exit"),
         ("--help", "", "print this help and exit"),
         ("--version", "", "print the version and exit"),
     };
@@ -121,6 +122,7 @@ public static class CommandLine
                 {
                     "--reset" => o with { Reset = true },
                     "--headless" => o with { Headless = true },
+                    "--fps" => o with { Fps = true },
                     _ => o,
                 };
             }
@@ -147,7 +149,7 @@ public static class CommandLine
         return false;
     }
 
-    static bool TakesValue(string name) => name is not ("--reset" or "--headless" or "--autoplay");
+    static bool TakesValue(string name) => name is not ("--reset" or "--headless" or "--autoplay" or "--fps");
 
     static (DesktopOptions? options, string? error) Apply(DesktopOptions o, string name, string value)
     {

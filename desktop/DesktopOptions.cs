@@ -26,6 +26,8 @@ public sealed record DesktopOptions
     public int? Balance { get; init; }
     /// <summary>Processes the balance run may use at once, one level each.</summary>
     public int? Jobs { get; init; }
+    /// <summary>Frame figures: an overlay in the window (frame time, draw calls, allocations) and a log line on exit.</summary>
+    public bool Fps { get; init; }
     /// <summary>A soak run: stop after this many finished races, sampling memory and the live scene at every reload.</summary>
     public int? Soak { get; init; }
     /// <summary>How the house ads behave: all on, offline, no video to show, or no ads at all.</summary>

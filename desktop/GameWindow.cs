@@ -69,7 +69,8 @@ internal sealed class GameWindow : IDisposable
         var w = new GameWindow(log, msaa, placementPath);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
-        Raylib.SetTargetFPS(60);
+        // The host paces frames itself (FramePacer), so that a frame's work can be measured apart from the wait.
+        Raylib.SetTargetFPS(0);
         WindowIcon.Apply(log);
         w.Place();
         log.Info($"window: {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}{(msaa ? ", 4x multisampling" : ", no multisampling")}");

@@ -21,12 +21,16 @@ internal sealed class MainLoop
 
     public int Frames { get; private set; }
 
+    /// <summary>Frame figures, kept with --fps (null without it).</summary>
+    public FrameStats? Stats { get; }
+
     public MainLoop(World world, DesktopAppServices app, DesktopOptions options, SoakMonitor? soak = null)
     {
         this.world = world;
         this.app = app;
         this.options = options;
         this.soak = soak;
+        if (options.Fps) Stats = new FrameStats();
     }
 
     bool LimitReached => (options.Frames is int n && Frames >= n) || (soak?.Done ?? false);
@@ -38,10 +42,13 @@ internal sealed class MainLoop
         using var _ = CatchInterrupt();
         while (!LimitReached && !app.QuitRequested && !interrupted)
         {
+            Stats?.BeginFrame();
             world.Tick(dt);
+            Stats?.EndFrame(dt);
             Frames++;
             soak?.AfterFrame();
         }
+        if (Stats != null) world.Log.Info(Stats.Describe());
         return 0;
     }
 
@@ -51,7 +58,8 @@ internal sealed class MainLoop
         if (window == null) return 1;
         using var audio = AudioOutput.Open(world.Log);
         world.Audio.Output = audio.Output;
-        using var renderer = new SceneRenderer(world, world.Log);
+        using var renderer = new SceneRenderer(world, world.Log) { Stats = Stats };
+        var pacer = new FramePacer(60);
         // The bot drives the pointer itself; the person watching keeps the keyboard (Escape, F11).
         // The keyboard bot writes the keys itself, so the real keyboard is left out then.
         var devices = new RaylibInput { FeedPointer = options.Autoplay == AutoplayMode.Off, FeedKeys = options.Autoplay != AutoplayMode.Keyboard };
@@ -69,6 +77,7 @@ internal sealed class MainLoop
         {
             while (!LimitReached && !app.QuitRequested && !interrupted && !window.CloseRequested)
             {
+                Stats?.BeginFrame();
                 window.HandleKeys();
                 // A minimised window is the desktop's paused application: the ad network is told.
                 bool nowMinimised = Raylib_cs.Raylib.IsWindowMinimized();
@@ -84,9 +93,13 @@ internal sealed class MainLoop
                 last = now;
                 world.Tick(dt);
                 audio.Update();
+                Stats?.EndFrame(dt);
+                if (Frames == 0) LogFirstFrame();
                 Frames++;
                 soak?.AfterFrame();
+                pacer.Wait();
             }
+            if (Stats != null) world.Log.Info(Stats.Describe());
 
             if (options.Screenshot is string path)
             {
@@ -110,6 +123,12 @@ internal sealed class MainLoop
             world.Audio.Output = new NullAudioOutput();
         }
         return 0;
+    }
+
+    void LogFirstFrame()
+    {
+        var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        world.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"window: first frame shown {since.TotalSeconds:0.000} s after the process started"));
     }
 
     IDisposable CatchInterrupt()

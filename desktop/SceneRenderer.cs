@@ -24,6 +24,16 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
     /// <summary>Made on the first frame when the window turns out not to smooth edges itself.</summary>
     EdgeSmoothing? smoothing;
     bool smoothingChecked;
+    FpsOverlay? overlay;
+
+    /// <summary>The 3D picture's scale on a software renderer (most of its frame grows with the pixels drawn).</summary>
+    const float SoftwareScale = 0.75f;
+
+    /// <summary>Frame figures to show in a corner (--fps); null shows nothing.</summary>
+    public FrameStats? Stats
+    {
+        init => overlay = value == null ? null : new FpsOverlay(value);
+    }
 
     public SceneRenderer(World world, LogHub log)
     {
@@ -78,6 +88,8 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         uiPass.Draw(world, area.Height);
         toastPass.Draw(world, area.Width, area.Height);
         hapticPass.Draw(world, area.Width, area.Height);
+        overlay?.Draw(world, DrawCounter.Draws);
+        DrawCounter.Draws = 0;
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
     }
@@ -94,6 +106,11 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
             return;
         }
         log.Info("renderer: the window draws hard edges; the 3D picture goes through an edge smoothing filter");
+        if (GlRenderer.IsMesaSoftware)
+        {
+            smoothing.Scale = SoftwareScale;
+            log.Info($"renderer: software renderer: the 3D picture is drawn at {SoftwareScale * 100:0} % of the game area's size and scaled up in the filter's copy");
+        }
     }
 
     public void Dispose()

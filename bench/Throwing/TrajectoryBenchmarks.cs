@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
 using LobLanes.Engine;
 using LobLanes.Game;
 
@@ -9,9 +10,12 @@ namespace LobLanes.Bench.Throwing;
 /// The launcher's flight preview, which runs on every physics tick: the prediction alone (600 steps of
 /// 2 ms, one ray each, over a level-sized track), whole 0.02 s frames of a launcher aiming and idle, and
 /// a line object made anew each tick (removed a frame later) against one line refilled in place, the way
-/// the predictor draws.
+/// the predictor draws. The prediction is compared with the naive way of finding the hit (each step's segment
+/// tested against every solid box of the track), the line drawing with the line refilled in place.
 /// </summary>
 [MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
 public class TrajectoryBenchmarks
 {
     const int Sections = 20;
@@ -22,11 +26,14 @@ public class TrajectoryBenchmarks
     TrajectoryPredictor predictor = null!;
     LineRenderer reusedLine = null!;
     Vector3[] path = null!;
+    // The solid boxes of the track as world-space boxes (min, max), for the naive test.
+    static readonly List<(Vector3 min, Vector3 max)> solidBoxes = new();
 
     [GlobalSetup]
     public void Setup()
     {
         GameStatics.Reset();
+        solidBoxes.Clear();
         world = new World(new WorldOptions { Seed = 1 });
         world.Build(() =>
         {
@@ -52,6 +59,7 @@ public class TrajectoryBenchmarks
         predictor = launcher.tp;
         path = predictor.Points.ToArray();
         if (predictor.HasHit || path.Length != 601) throw new InvalidOperationException("The benchmark flight should miss everything.");
+        if (NaiveSegmentTest600Steps() != 600) throw new InvalidOperationException("The naive test should miss everything too.");
     }
 
     // Two lanes of sections as a level holds them: ground, doors, posts, targets and stopper volumes.
@@ -78,11 +86,55 @@ public class TrajectoryBenchmarks
         o.Transform.Position = position;
         var box = o.AddComponent<BoxCollider>();
         box.Size = size;
+        if (name != "Stopper") solidBoxes.Add((position - size * 0.5f, position + size * 0.5f));
         return box;
     }
 
+    /// <summary>
+    /// The baseline: the same 600 steps of 2 ms as the predictor, each step's segment tested against every solid
+    /// box of the track (a slab test, no tree), stopping at the first step that hits one.
+    /// </summary>
+    [Benchmark(Baseline = true), BenchmarkCategory("Predict")]
+    public int NaiveSegmentTest600Steps()
+    {
+        var position = launcher.launchPoint.Position;
+        var velocity = launcher.launchPoint.Forward * 150f;
+        var gravity = Physics.Gravity;
+        const float dt = 0.002f;
+        for (int i = 0; i < 600; i++)
+        {
+            velocity += gravity * dt;
+            var next = position + velocity * dt;
+            var segment = next - position;
+            for (int b = 0; b < solidBoxes.Count; b++)
+                if (SegmentHits(position, segment, solidBoxes[b].min, solidBoxes[b].max)) return i;
+            position = next;
+        }
+        return 600;
+    }
+
+    static bool SegmentHits(Vector3 from, Vector3 segment, Vector3 min, Vector3 max)
+    {
+        float enter = 0f, leave = 1f;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = from[axis], d = segment[axis], lo = min[axis], hi = max[axis];
+            if (MathF.Abs(d) < 1e-9f)
+            {
+                if (o < lo || o > hi) return false;
+                continue;
+            }
+            float t0 = (lo - o) / d, t1 = (hi - o) / d;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            enter = MathF.Max(enter, t0);
+            leave = MathF.Min(leave, t1);
+            if (enter > leave) return false;
+        }
+        return true;
+    }
+
     /// <summary>One prediction with drawing off (what every idle physics tick costs).</summary>
-    [Benchmark]
+    [Benchmark, BenchmarkCategory("Predict")]
     public int Predict600Steps()
     {
         world.MakeCurrent();
@@ -92,7 +144,7 @@ public class TrajectoryBenchmarks
     }
 
     /// <summary>A frame holding one physics tick while the finger is down: prediction, path line refilled, end marker placed.</summary>
-    [Benchmark]
+    [Benchmark, BenchmarkCategory("Frame")]
     public void FrameWhileAiming()
     {
         world.MakeCurrent();
@@ -101,7 +153,7 @@ public class TrajectoryBenchmarks
     }
 
     /// <summary>A frame holding one physics tick with the finger up: prediction only.</summary>
-    [Benchmark]
+    [Benchmark, BenchmarkCategory("Frame")]
     public void FrameWhileIdle()
     {
         world.MakeCurrent();
@@ -110,7 +162,7 @@ public class TrajectoryBenchmarks
     }
 
     /// <summary>A line object per tick, removed a frame later (the drawing the predictor does not use).</summary>
-    [Benchmark]
+    [Benchmark, BenchmarkCategory("Frame")]
     public void LineObjectPerTick()
     {
         world.MakeCurrent();
@@ -125,7 +177,7 @@ public class TrajectoryBenchmarks
     }
 
     /// <summary>One line whose points are refilled each tick (the predictor's drawing).</summary>
-    [Benchmark(Baseline = true)]
+    [Benchmark(Baseline = true), BenchmarkCategory("Frame")]
     public void OneLineRefilled()
     {
         world.MakeCurrent();

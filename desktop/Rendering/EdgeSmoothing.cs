@@ -25,6 +25,17 @@ internal sealed class EdgeSmoothing : IDisposable
 
     public bool Valid { get; }
 
+    /// <summary>
+    /// Size of the off-screen picture against the game's area (1: pixel for pixel). Below 1 the 3D picture is
+    /// drawn smaller and scaled up in the copy, which the filter smooths anyway: on a software renderer most of
+    /// a frame's work grows with the pixels drawn.
+    /// </summary>
+    public float Scale { get; set; } = 1f;
+
+    /// <summary>The off-screen picture's size for an area of <paramref name="width"/> × <paramref name="height"/>.</summary>
+    public (int Width, int Height) PictureSize(int width, int height) =>
+        (Math.Max(1, (int)MathF.Round(width * Scale)), Math.Max(1, (int)MathF.Round(height * Scale)));
+
     public EdgeSmoothing(LogHub log)
     {
         shader = Raylib.LoadShaderFromMemory(ShaderSources.SmoothingVertex, ShaderSources.SmoothingFragment);
@@ -89,9 +100,10 @@ internal sealed class EdgeSmoothing : IDisposable
         var texel = new Vector2(1f / target.Texture.Width, 1f / target.Texture.Height);
         Raylib.BeginShaderMode(shader);
         Raylib.SetShaderValue(shader, locTexel, texel, ShaderUniformDataType.Vec2);
-        // Render textures are stored bottom row first: a negative height turns them upright.
-        Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
-            new Vector2(area.X, area.Y), Color.White);
+        // Render textures are stored bottom row first: a negative height turns them upright. A smaller picture
+        // is stretched over the area (its bilinear filter fills in between).
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
+            new Rectangle(area.X, area.Y, area.Width, area.Height), Vector2.Zero, 0f, Color.White);
         Raylib.EndShaderMode();
     }
 

@@ -6,50 +6,88 @@ namespace LobLanes.Desktop.Rendering;
 
 /// <summary>
 /// The lit (and unlit) surface program and the raylib material that carries it. Scene-wide values (lights,
-/// ambient, fog, the eye) are set once per frame; colour, texture, tiling and emission per draw.
+/// ambient, fog, the eye) are set once per frame; colour, texture, tiling and emission per draw. The program is
+/// written for the frame's lights (<see cref="LitShaderSource"/>): one per combination of directional and point
+/// light counts and shadows met so far, made on first use; on a software renderer lit per vertex.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxDirectional = 4, MaxPoint = 8;
 
-    readonly Shader shader;
-    Raylib_cs.Material material;
-    readonly int locView, locAmbSky, locAmbGround, locDirCount, locDirTo, locDirColor,
-        locPointCount, locPointPos, locPointColor, locPointRange, locEmission, locUnlit, locFogColor, locFogRange, locUv,
-        locShadowOn, locLightVP, locShadowTexel;
+    /// <summary>One compiled variant and where its uniforms are.</summary>
+    sealed class Program
+    {
+        public Shader Shader;
+        public bool Valid;
+        public int View, AmbSky, AmbGround, DirTo, DirColor, PointPos, PointColor, PointRange, Emission, Unlit,
+            FogColor, FogRange, Uv, LightVP, ShadowTexel;
+    }
 
-    public bool Valid { get; }
+    readonly LogHub log;
+    readonly bool perVertex;
+    readonly Dictionary<int, Program> programs = new();
+    Program current;
+    Raylib_cs.Material material;
+    readonly Vector3[] dirTo = new Vector3[MaxDirectional], dirCol = new Vector3[MaxDirectional];
+    readonly Vector3[] pPos = new Vector3[MaxPoint], pCol = new Vector3[MaxPoint];
+    readonly float[] pRange = new float[MaxPoint];
+
+    public bool Valid => current.Valid;
 
     public LitShader(LogHub log)
     {
-        shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        Valid = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
-        if (!Valid) log.Error("renderer: the lit shader did not compile; surfaces are drawn with raylib's default shader");
+        this.log = log;
+        perVertex = GlRenderer.IsMesaSoftware;
+        material = Raylib.LoadMaterialDefault();
+        current = Use(1, 0, shadows: false);
+    }
+
+    Program Use(int directional, int point, bool shadows)
+    {
+        int key = directional | point << 4 | (shadows ? 1 << 8 : 0);
+        if (!programs.TryGetValue(key, out var p))
+        {
+            programs[key] = p = Compile(directional, point, shadows);
+            if (p.Valid)
+                log.Info($"renderer: lit shader for {directional} directional and {point} point lights{(shadows ? " with shadows" : "")}, " +
+                         (perVertex ? "lit per vertex (software renderer)" : "lit per pixel"));
+        }
+        current = p;
+        material.Shader = p.Valid ? p.Shader : new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        return p;
+    }
+
+    Program Compile(int directional, int point, bool shadows)
+    {
+        var (vs, fs) = LitShaderSource.For(directional, point, shadows, perVertex);
+        var shader = Raylib.LoadShaderFromMemory(vs, fs);
+        var p = new Program { Shader = shader, Valid = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault() };
+        if (!p.Valid)
+        {
+            log.Error("renderer: the lit shader did not compile; surfaces are drawn with raylib's default shader");
+            return p;
+        }
         // raylib fills in the matrices it knows by these names when it draws a mesh.
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
         shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
-        locView = Raylib.GetShaderLocation(shader, "viewPos");
-        locAmbSky = Raylib.GetShaderLocation(shader, "ambientSky");
-        locAmbGround = Raylib.GetShaderLocation(shader, "ambientGround");
-        locDirCount = Raylib.GetShaderLocation(shader, "dirCount");
-        locDirTo = Raylib.GetShaderLocation(shader, "dirToLight");
-        locDirColor = Raylib.GetShaderLocation(shader, "dirColor");
-        locPointCount = Raylib.GetShaderLocation(shader, "pointCount");
-        locPointPos = Raylib.GetShaderLocation(shader, "pointPos");
-        locPointColor = Raylib.GetShaderLocation(shader, "pointColor");
-        locPointRange = Raylib.GetShaderLocation(shader, "pointRange");
-        locEmission = Raylib.GetShaderLocation(shader, "emission");
-        locUnlit = Raylib.GetShaderLocation(shader, "unlit");
-        locFogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        locFogRange = Raylib.GetShaderLocation(shader, "fogRange");
-        locUv = Raylib.GetShaderLocation(shader, "uvTransform");
-        locShadowOn = Raylib.GetShaderLocation(shader, "shadowOn");
-        locLightVP = Raylib.GetShaderLocation(shader, "lightVP");
-        locShadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
         // The depth map rides in the material's second map slot, which raylib binds to texture unit 1.
         shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(shader, "shadowMap");
-        material = Raylib.LoadMaterialDefault();
-        if (Valid) material.Shader = shader;
+        p.View = Raylib.GetShaderLocation(shader, "viewPos");
+        p.AmbSky = Raylib.GetShaderLocation(shader, "ambientSky");
+        p.AmbGround = Raylib.GetShaderLocation(shader, "ambientGround");
+        p.DirTo = Raylib.GetShaderLocation(shader, "dirToLight");
+        p.DirColor = Raylib.GetShaderLocation(shader, "dirColor");
+        p.PointPos = Raylib.GetShaderLocation(shader, "pointPos");
+        p.PointColor = Raylib.GetShaderLocation(shader, "pointColor");
+        p.PointRange = Raylib.GetShaderLocation(shader, "pointRange");
+        p.Emission = Raylib.GetShaderLocation(shader, "emission");
+        p.Unlit = Raylib.GetShaderLocation(shader, "unlit");
+        p.FogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        p.FogRange = Raylib.GetShaderLocation(shader, "fogRange");
+        p.Uv = Raylib.GetShaderLocation(shader, "uvTransform");
+        p.LightVP = Raylib.GetShaderLocation(shader, "lightVP");
+        p.ShadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
+        return p;
     }
 
     /// <summary>
@@ -58,18 +96,6 @@ internal sealed unsafe class LitShader : IDisposable
     /// </summary>
     public void SetScene(World world, Vector3 eye, Light? shadowLight = null, ShadowPass? shadows = null)
     {
-        if (!Valid) return;
-        var rs = world.RenderSettings;
-        var amb = rs.AmbientColor;
-        Set(locAmbSky, new Vector3(amb.R, amb.G, amb.B) * 1.1f);
-        Set(locAmbGround, new Vector3(amb.R, amb.G, amb.B) * 0.55f);
-        Set(locView, Coordinates.ToRaylib(eye));
-
-        var dirTo = new Vector3[MaxDirectional];
-        var dirCol = new Vector3[MaxDirectional];
-        var pPos = new Vector3[MaxPoint];
-        var pCol = new Vector3[MaxPoint];
-        var pRange = new float[MaxPoint];
         int nd = 0, np = 0;
         bool shadowed = shadowLight != null && shadows is { Valid: true };
         if (shadowed)
@@ -78,14 +104,6 @@ internal sealed unsafe class LitShader : IDisposable
             dirCol[0] = new Vector3(shadowLight.Color.R, shadowLight.Color.G, shadowLight.Color.B) * shadowLight.Intensity;
             nd = 1;
         }
-        Raylib.SetShaderValue(shader, locShadowOn, shadowed ? 1 : 0, ShaderUniformDataType.Int);
-        if (shadowed)
-        {
-            Raylib.SetShaderValueMatrix(shader, locLightVP, shadows!.LightViewProjection);
-            Raylib.SetShaderValue(shader, locShadowTexel, shadows.TexelSize, ShaderUniformDataType.Float);
-            material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.DepthTexture;
-        }
-        else material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
         foreach (var l in world.Drawing.Lights)
         {
             if (!l.IsActiveAndEnabled || l.Intensity <= 0f || (shadowed && ReferenceEquals(l, shadowLight))) continue;
@@ -102,40 +120,59 @@ internal sealed unsafe class LitShader : IDisposable
                 pRange[np++] = l.Range;
             }
         }
-        Raylib.SetShaderValue(shader, locDirCount, nd, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV(shader, locDirTo, dirTo, ShaderUniformDataType.Vec3, MaxDirectional);
-        Raylib.SetShaderValueV(shader, locDirColor, dirCol, ShaderUniformDataType.Vec3, MaxDirectional);
-        Raylib.SetShaderValue(shader, locPointCount, np, ShaderUniformDataType.Int);
-        Raylib.SetShaderValueV(shader, locPointPos, pPos, ShaderUniformDataType.Vec3, MaxPoint);
-        Raylib.SetShaderValueV(shader, locPointColor, pCol, ShaderUniformDataType.Vec3, MaxPoint);
-        Raylib.SetShaderValueV(shader, locPointRange, pRange, ShaderUniformDataType.Float, MaxPoint);
-
+        var p = Use(nd, np, shadowed);
+        if (!p.Valid) return;
+        var shader = p.Shader;
+        var rs = world.RenderSettings;
+        var amb = rs.AmbientColor;
+        Raylib.SetShaderValue(shader, p.AmbSky, new Vector3(amb.R, amb.G, amb.B) * 1.1f, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, p.AmbGround, new Vector3(amb.R, amb.G, amb.B) * 0.55f, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, p.View, Coordinates.ToRaylib(eye), ShaderUniformDataType.Vec3);
+        if (shadowed)
+        {
+            Raylib.SetShaderValueMatrix(shader, p.LightVP, shadows!.LightViewProjection);
+            Raylib.SetShaderValue(shader, p.ShadowTexel, shadows.TexelSize, ShaderUniformDataType.Float);
+            material.Maps[(int)MaterialMapIndex.Metalness].Texture = shadows.DepthTexture;
+        }
+        else material.Maps[(int)MaterialMapIndex.Metalness].Texture = default;
+        if (nd > 0)
+        {
+            Raylib.SetShaderValueV(shader, p.DirTo, dirTo, ShaderUniformDataType.Vec3, nd);
+            Raylib.SetShaderValueV(shader, p.DirColor, dirCol, ShaderUniformDataType.Vec3, nd);
+        }
+        if (np > 0)
+        {
+            Raylib.SetShaderValueV(shader, p.PointPos, pPos, ShaderUniformDataType.Vec3, np);
+            Raylib.SetShaderValueV(shader, p.PointColor, pCol, ShaderUniformDataType.Vec3, np);
+            Raylib.SetShaderValueV(shader, p.PointRange, pRange, ShaderUniformDataType.Float, np);
+        }
         var fc = rs.FogColor;
-        Raylib.SetShaderValue(shader, locFogColor, new Vector4(fc.R, fc.G, fc.B, rs.Fog ? 1f : 0f), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, locFogRange, new Vector2(rs.FogStart, rs.FogEnd), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, p.FogColor, new Vector4(fc.R, fc.G, fc.B, rs.Fog ? 1f : 0f), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, p.FogRange, new Vector2(rs.FogStart, rs.FogEnd), ShaderUniformDataType.Vec2);
     }
 
     /// <summary>Draws a mesh with a surface description; <paramref name="model"/> comes from <see cref="Coordinates.ModelMatrix"/>.</summary>
     public void Draw(Raylib_cs.Mesh mesh, Matrix4x4 model, Raylib_cs.Texture2D texture, Color color,
         Vector2 tiling, Vector2 offset, Color emission, bool unlit)
     {
-        if (Valid)
+        var p = current;
+        if (p.Valid)
         {
-            Raylib.SetShaderValue(shader, locUv, new Vector4(tiling.X, tiling.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
-            Raylib.SetShaderValue(shader, locEmission, new Vector3(emission.R, emission.G, emission.B), ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(shader, locUnlit, unlit ? 1 : 0, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(p.Shader, p.Uv, new Vector4(tiling.X, tiling.Y, offset.X, offset.Y), ShaderUniformDataType.Vec4);
+            Raylib.SetShaderValue(p.Shader, p.Emission, new Vector3(emission.R, emission.G, emission.B), ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.Unlit, unlit ? 1 : 0, ShaderUniformDataType.Int);
         }
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Coordinates.ToRaylib(color);
         Raylib.DrawMesh(mesh, material, model);
+        DrawCounter.Draws++;
     }
-
-    void Set(int loc, Vector3 v) => Raylib.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3);
 
     public void Dispose()
     {
-        // The material's default texture belongs to raylib; only the program is ours.
-        if (Valid) Raylib.UnloadShader(shader);
+        // The material's default texture belongs to raylib; only the programs are ours.
+        foreach (var p in programs.Values)
+            if (p.Valid) Raylib.UnloadShader(p.Shader);
         Raylib.MemFree(material.Maps);
     }
 }

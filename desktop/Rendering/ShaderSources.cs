@@ -1,120 +1,11 @@
 namespace LobLanes.Desktop.Rendering;
 
-/// <summary>The GLSL 330 programs of the renderer. Positions arrive already mirrored into raylib's frame.</summary>
+/// <summary>
+/// The GLSL 330 programs of the renderer other than the lit one (<see cref="LitShaderSource"/> builds that for the
+/// scene's light count). Positions arrive already mirrored into raylib's frame.
+/// </summary>
 internal static class ShaderSources
 {
-    public const string LitVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 uvTransform;   // xy: tiling, zw: offset
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // Hemisphere ambient, wrapped diffuse from directional lights, point lights with a smooth falloff,
-    // a soft highlight and a faint rim, then distance fog. Unlit surfaces skip the lighting.
-    public const string LitFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 viewPos;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
-        uniform int dirCount;
-        uniform vec3 dirToLight[4];
-        uniform vec3 dirColor[4];
-        uniform int pointCount;
-        uniform vec3 pointPos[8];
-        uniform vec3 pointColor[8];
-        uniform float pointRange[8];
-        uniform vec3 emission;
-        uniform int unlit;
-        uniform vec4 fogColor;      // a: 1 when fog is on
-        uniform vec2 fogRange;      // start, end
-        uniform int shadowOn;       // 1: the first directional light casts shadows
-        uniform mat4 lightVP;
-        uniform sampler2D shadowMap;
-        uniform float shadowTexel;
-        out vec4 finalColor;
-
-        // 1 where the shadow light reaches, 0 in full shadow; soft over a few texels, fading out at the map's edge.
-        float Sunlit(vec3 n, vec3 l)
-        {
-            vec4 p = lightVP * vec4(fragPosition + n * 0.05, 1.0);
-            vec3 q = p.xyz / p.w * 0.5 + 0.5;
-            if (q.x <= 0.0 || q.x >= 1.0 || q.y <= 0.0 || q.y >= 1.0 || q.z >= 1.0) return 1.0;
-            float bias = 0.0008 + 0.0015 * (1.0 - clamp(dot(n, l), 0.0, 1.0));
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += q.z - bias > texture(shadowMap, q.xy + vec2(x, y) * shadowTexel * 1.5).r ? 0.0 : 1.0;
-            lit /= 9.0;
-            vec2 edge = min(q.xy, 1.0 - q.xy);
-            return mix(1.0, lit, clamp(min(edge.x, edge.y) * 12.0, 0.0, 1.0));
-        }
-
-        void main()
-        {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 color = albedo.rgb;
-            if (unlit == 0)
-            {
-                vec3 n = normalize(fragNormal);
-                vec3 v = normalize(viewPos - fragPosition);
-                vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-                vec3 spec = vec3(0.0);
-                for (int i = 0; i < 4; i++)
-                {
-                    if (i >= dirCount) break;
-                    vec3 l = dirToLight[i];
-                    float d = dot(n, l);
-                    float reach = (i == 0 && shadowOn == 1) ? mix(0.35, 1.0, Sunlit(n, l)) : 1.0;
-                    light += dirColor[i] * max((d + 0.2) / 1.2, 0.0) * reach;
-                    vec3 h = normalize(l + v);
-                    spec += dirColor[i] * pow(max(dot(n, h), 0.0), 40.0) * 0.18 * step(0.0, d) * reach;
-                }
-                for (int i = 0; i < 8; i++)
-                {
-                    if (i >= pointCount) break;
-                    vec3 dl = pointPos[i] - fragPosition;
-                    float dist = length(dl);
-                    float att = clamp(1.0 - dist / max(pointRange[i], 0.001), 0.0, 1.0);
-                    light += pointColor[i] * max(dot(n, dl / max(dist, 0.0001)), 0.0) * att * att;
-                }
-                float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.12;
-                color = albedo.rgb * light + spec + rim * ambientSky;
-            }
-            color += emission;
-            if (fogColor.a > 0.5)
-            {
-                float dist = length(viewPos - fragPosition);
-                float f = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-                color = mix(color, fogColor.rgb, f);
-            }
-            finalColor = vec4(color, albedo.a);
-        }
-        """;
-
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -142,9 +33,10 @@ internal static class ShaderSources
         out vec3 skyDir;
         void main()
         {
-            // The sphere's own (engine) coordinates are the direction looked at, turned with the sky.
+            // The sphere's own (engine) coordinates are the direction looked at, turned with the sky. It lies at
+            // the far end of the depth range, so it shows only where no surface was drawn before it.
             skyDir = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 

@@ -94,6 +94,7 @@ internal sealed unsafe class ShadowPass : IDisposable
             if (m != null && (m.Shading == MaterialShading.Sky || m.Transparent || m.Color.A < 0.5f)) continue;
             if (!meshes.TryGet(r.Mesh, out var gpu)) continue;
             Raylib.DrawMesh(gpu, depthMaterial, Coordinates.ModelMatrix(r.Transform.LocalToWorld));
+            DrawCounter.Draws++;
         }
         Raylib.EndMode3D();
         Raylib.EndTextureMode();

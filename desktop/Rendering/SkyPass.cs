@@ -63,13 +63,14 @@ internal sealed unsafe class SkyPass : IDisposable
         var local = Matrix4x4.CreateScale(size)
                     * Matrix4x4.CreateFromQuaternion(MathEx.Euler(0f, sky.GetFloat(Sky.RotationProperty), 0f))
                     * Matrix4x4.CreateTranslation(eye);
+        // Depth tested but not written: drawn after the opaque surfaces, it fills only the pixels left empty.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(sphere, material, Coordinates.ModelMatrix(local));
+        DrawCounter.Draws++;
         Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
     }
 

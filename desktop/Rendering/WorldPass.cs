@@ -19,6 +19,7 @@ internal sealed class WorldPass : IDisposable
     readonly ShadowPass shadows;
     readonly Raylib_cs.Texture2D softDot;
     readonly List<(float dist, MeshRenderer r)> transparent = new();
+    readonly ViewVolume volume = new();
 
     /// <summary>The mesh cache and surface program, shared with the pass that draws cameras into pictures.</summary>
     internal GpuMeshCache Meshes => meshes;
@@ -47,9 +48,10 @@ internal sealed class WorldPass : IDisposable
         var sun = cam != null && shadows.Valid ? ShadowPass.ShadowLight(world) : null;
         if (sun != null) shadows.Render(world, cam!, sun, meshes);
 
-        bool offscreen = smoothing?.Begin(area.Width, area.Height) == true;
-        // Off screen, the picture is exactly the area.
-        var target = offscreen ? new GameArea(0, 0, area.Width, area.Height, area.Width, area.Height) : area;
+        var picture = smoothing?.PictureSize(area.Width, area.Height) ?? (area.Width, area.Height);
+        bool offscreen = smoothing?.Begin(picture.Width, picture.Height) == true;
+        // Off screen, the picture is the area (at the smoothing's scale).
+        var target = offscreen ? new GameArea(0, 0, picture.Width, picture.Height, picture.Width, picture.Height) : area;
         Raylib.BeginScissorMode(target.X, target.Y, target.Width, target.Height);
         try
         {
@@ -97,13 +99,16 @@ internal sealed class WorldPass : IDisposable
             Rlgl.MultMatrixf(Raymath.MatrixPerspective(cam.FieldOfView * MathEx.Deg2Rad, (float)area.Width / area.Height, cam.NearClip, cam.FarClip));
             Rlgl.MatrixMode(MatrixMode.ModelView);
         }
-        if (drawSky) sky.Draw(skyMaterial!, eye, cam.FarClip, textures, world.RenderSettings);
 
         // Engine front faces are clockwise on screen; OpenGL's default front is counter-clockwise.
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(Coordinates.FrontFacesAreClockwise ? 0 : 1);
         lit.SetScene(world, eye, sun, shadows);
-        DrawMeshes(world, cam, eye);
+        volume.Set(cam, (float)area.Width / area.Height, world.RenderSettings);
+        DrawOpaque(world, cam, eye);
+        // The sky goes behind everything, only where no surface was drawn (it sits at the far end of the depth range).
+        if (drawSky) sky.Draw(skyMaterial!, eye, cam.FarClip, textures, world.RenderSettings);
+        DrawTransparent();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
@@ -118,7 +123,12 @@ internal sealed class WorldPass : IDisposable
         Rlgl.SetClipPlanes(Rlgl.CULL_DISTANCE_NEAR, Rlgl.CULL_DISTANCE_FAR);
     }
 
-    void DrawMeshes(World world, Camera cam, Vector3 eye)
+    /// <summary>
+    /// Opaque surfaces in the scene's order (surfaces laid a millimetre over others rely on it), leaving out those
+    /// on layers the camera does not see, outside the view or wholly in the fog; see-through ones are kept for
+    /// after the sky.
+    /// </summary>
+    void DrawOpaque(World world, Camera cam, Vector3 eye)
     {
         transparent.Clear();
         foreach (var r in world.Drawing.MeshRenderers)
@@ -126,6 +136,7 @@ internal sealed class WorldPass : IDisposable
             if (!r.IsVisible || r.Mesh == null || !cam.Sees(r.SceneObject.Layer)) continue;
             var m = r.Material;
             if (m?.Shading == MaterialShading.Sky) continue;
+            if (!volume.MayShow(r)) continue;
             if (m != null && (m.Transparent || m.Color.A < 0.999f))
             {
                 transparent.Add((Vector3.DistanceSquared(eye, r.Transform.Position), r));
@@ -133,8 +144,12 @@ internal sealed class WorldPass : IDisposable
             }
             DrawMesh(r);
         }
+    }
+
+    void DrawTransparent()
+    {
         if (transparent.Count == 0) return;
-        transparent.Sort((a, b) => b.dist.CompareTo(a.dist));
+        transparent.Sort(static (a, b) => b.dist.CompareTo(a.dist));
         Rlgl.DisableDepthMask();
         foreach (var (_, r) in transparent) DrawMesh(r);
         Rlgl.EnableDepthMask();

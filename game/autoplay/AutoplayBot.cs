@@ -90,12 +90,10 @@ public sealed partial class AutoplayBot : Behaviour
         if (ui.Gameplay.ActiveSelf && Mode is AutoplayMode.Play or AutoplayMode.Novice) Aim(refs);
     }
 
-    static SceneObject? CurrentScreen(PlayUi ui)
-    {
-        foreach (var s in new[] { ui.RateUs, ui.Quit, ui.Pause, ui.Win, ui.Fail, ui.Home, ui.Gameplay })
-            if (s.ActiveSelf) return s;
-        return null;
-    }
+    static SceneObject? CurrentScreen(PlayUi ui) =>
+        ui.RateUs.ActiveSelf ? ui.RateUs : ui.Quit.ActiveSelf ? ui.Quit : ui.Pause.ActiveSelf ? ui.Pause
+        : ui.Win.ActiveSelf ? ui.Win : ui.Fail.ActiveSelf ? ui.Fail : ui.Home.ActiveSelf ? ui.Home
+        : ui.Gameplay.ActiveSelf ? ui.Gameplay : null;
 
     void Click(Button button)
     {

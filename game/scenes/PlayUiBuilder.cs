@@ -246,6 +246,7 @@ internal static class PlayUiBuilder
             new Color(0.93f, 0.3f, 0.28f), "YES", 70, area.BT_Quit_YES);
         ui.QuitNoButton = UiKit.Button("No button", card, Bottom, new Vector2(190f, 150f), new Vector2(320f, 150f), UiKit.Blue,
             "NO", 70, () => ui.Quit.SetActive(false));
+        dialog.SceneObject.AddComponent<FocusOnOpen>().target = ui.QuitNoButton;
     }
 
     static void BuildRateUs(PlayUi ui, Transform root)

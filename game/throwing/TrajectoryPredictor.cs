@@ -85,6 +85,19 @@ public class TrajectoryPredictor : Behaviour
         var position = start;
         for (int i = 0; i < iterationLimit; i++)
         {
+            if (checkForCollision && i % ChunkSteps == 0 && ChunkIsClear(i, position, velocity, gravity, dt, dragFactor))
+            {
+                // No collider comes near the next steps: they are taken without a cast each (the same positions).
+                int end = Math.Min(iterationLimit, i + ChunkSteps);
+                for (; i < end; i++)
+                {
+                    velocity = (velocity + gravity * dt) * dragFactor;
+                    position += velocity * dt;
+                    points.Add(position);
+                }
+                i--;
+                continue;
+            }
             velocity = (velocity + gravity * dt) * dragFactor;
             var next = position + velocity * dt;
             if (checkForCollision)
@@ -107,6 +120,30 @@ public class TrajectoryPredictor : Behaviour
     }
 
     Vector3 lastStepStart, lastStep;
+
+    /// <summary>Steps looked at together: a run of them whose box reaches no collider needs no cast per step.</summary>
+    const int ChunkSteps = 16;
+
+    /// <summary>
+    /// Whether the steps from <paramref name="first"/> (up to <see cref="ChunkSteps"/>) stay clear of every
+    /// collider's bounds: the box around their positions, grown by the swept sphere and a margin, reaches none. The
+    /// positions are worked out exactly as the steps work them out, so a clear run ends where the steps would.
+    /// </summary>
+    bool ChunkIsClear(int first, Vector3 position, Vector3 velocity, Vector3 gravity, float dt, float dragFactor)
+    {
+        int end = Math.Min(iterationLimit, first + ChunkSteps);
+        var min = position;
+        var max = position;
+        for (int i = first; i < end; i++)
+        {
+            velocity = (velocity + gravity * dt) * dragFactor;
+            position += velocity * dt;
+            min = Vector3.Min(min, position);
+            max = Vector3.Max(max, position);
+        }
+        var grow = new Vector3(MathF.Max(0f, sphereRadius) + 0.05f);
+        return !Physics.AnyBoundsIn(min - grow, max + grow, collisionMask);
+    }
 
     /// <summary>
     /// Whether the last prediction's struck collider is still struck by a core of <paramref name="coreRadius"/>

@@ -196,9 +196,14 @@ public sealed class Animator : Behaviour
         EnsureSetUp();
     }
 
+    // Reused every frame: the clip players below this animator.
+    readonly List<ClipPlayer> players = new();
+
     protected override void LateUpdate()
     {
-        foreach (var player in GetComponentsInChildren<ClipPlayer>()) player.Evaluate();
+        SceneObject.GetComponentsInChildren(players, includeInactive: false);
+        for (int i = 0; i < players.Count; i++) players[i].Evaluate();
+        players.Clear();
         if (controller == null) return;
         EnsureSetUp();
         float dt = GameTime.DeltaTime * speed;

@@ -13,6 +13,9 @@ public sealed class Pose
 
     public IReadOnlyDictionary<string, PartPose> Parts => parts;
 
+    /// <summary>The same parts for the engine's own loops: <c>foreach</c> over the dictionary itself allocates nothing.</summary>
+    internal Dictionary<string, PartPose> PartMap => parts;
+
     public void Clear() => parts.Clear();
 
     /// <summary>Turns the part by Euler angles in degrees (z, then x, then y) after its rest rotation.</summary>

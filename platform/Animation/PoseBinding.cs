@@ -96,7 +96,7 @@ internal sealed class PoseBinding
     public void ApplyBase(Pose pose)
     {
         next.Clear();
-        foreach (var (name, pp) in pose.Parts)
+        foreach (var (name, pp) in pose.PartMap)
         {
             var t = Resolve(name);
             if (t == null) continue;
@@ -137,7 +137,7 @@ internal sealed class PoseBinding
         seen.Clear();
         if (weight > 0f)
         {
-            foreach (var (name, pp) in pose.Parts)
+            foreach (var (name, pp) in pose.PartMap)
             {
                 var t = Resolve(name);
                 if (t == null || !seen.Add(t)) continue;

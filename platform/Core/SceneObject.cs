@@ -142,6 +142,13 @@ public sealed class SceneObject
         return list.ToArray();
     }
 
+    /// <summary>Fills <paramref name="into"/> (cleared first) with what <see cref="GetComponentsInChildren{T}(bool)"/> returns, for loops that run every frame.</summary>
+    internal void GetComponentsInChildren<T>(List<T> into, bool includeInactive) where T : class
+    {
+        into.Clear();
+        CollectInChildren(into, includeInactive);
+    }
+
     void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !activeInHierarchy && !isAsset) return;
@@ -160,7 +167,8 @@ public sealed class SceneObject
         return null;
     }
 
-    public IReadOnlyList<Component> Components => components;
+    /// <summary>The object's components, its transform first; <c>foreach</c> over it allocates nothing.</summary>
+    public ListView<Component> Components => new(components);
 
     // ---- copies and removal -------------------------------------------------------------
 

@@ -18,7 +18,8 @@ public class Transform : Component
     public Transform? Parent => parent;
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
-    public IReadOnlyList<Transform> Children => children;
+    /// <summary>The transforms parented here, in order; <c>foreach</c> over it allocates nothing.</summary>
+    public ListView<Transform> Children => new(children);
     public Transform Root => parent == null ? this : parent.Root;
 
     public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }

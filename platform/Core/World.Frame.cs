@@ -43,9 +43,9 @@ public sealed partial class World
         }
 
         // 2
-        Shielded(LatchDevicesStep, "device latch");
+        Shielded(latchDevicesStep ??= LatchDevicesStep, "device latch");
         PhaseObserver?.Invoke(FramePhase.DevicesLatched);
-        Shielded(DispatchPointerStep, "pointer dispatch");
+        Shielded(dispatchPointerStep ??= DispatchPointerStep, "pointer dispatch");
         PhaseObserver?.Invoke(FramePhase.PointerDispatched);
 
         // 3
@@ -60,7 +60,7 @@ public sealed partial class World
             {
                 RunHook(HookMask.FixedUpdate);
                 ResumePhysicsRoutines();
-                Shielded(PhysicsStepStep, "physics step");
+                Shielded(physicsStepStep ??= PhysicsStepStep, "physics step");
                 PhaseObserver?.Invoke(FramePhase.PhysicsStepped);
             }
             finally { t.InFixedStep = false; }
@@ -82,7 +82,7 @@ public sealed partial class World
             try { Renderer.Render(this); }
             catch (Exception ex) { ReportException(ex, "render"); }
         }
-        Shielded(AfterRenderStep, "after-render notification");
+        Shielded(afterRenderStep ??= AfterRenderStep, "after-render notification");
         PhaseObserver?.Invoke(FramePhase.AfterRender);
         ResumeEndOfFrameRoutines();
         FlushPrefs();
@@ -128,6 +128,8 @@ public sealed partial class World
     }
 
     // The layers fill these partial steps in; a fault inside one is counted and the frame goes on.
+    // Their delegates are made once (a method group passed as an Action is a new delegate at every call).
+    Action? latchDevicesStep, dispatchPointerStep, physicsStepStep, afterRenderStep;
     void LatchDevicesStep() => LatchDevices();
     void DispatchPointerStep() => DispatchPointer();
     void PhysicsStepStep() => StepPhysics(TimeState.FixedDeltaTime);

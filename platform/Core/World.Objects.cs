@@ -43,6 +43,7 @@ public sealed partial class World
     {
         if (obj.isAsset) return;
         objects.Add(obj);
+        findVersion++;
         if (deferDepth > 0) QueueActivation(obj);
         else obj.live = true;
     }
@@ -57,6 +58,7 @@ public sealed partial class World
     internal void OnComponentAdded(SceneObject obj, Component c)
     {
         if (obj.isAsset) return;
+        findVersion++;
         if (c is Behaviour b)
         {
             b.hooks = HookMasks.For(b.GetType());
@@ -102,6 +104,7 @@ public sealed partial class World
         if (now != obj.activeInHierarchy)
         {
             obj.activeInHierarchy = now;
+            findVersion++;
             if (obj.live)
             {
                 if (now) ActivateComponents(obj);

@@ -75,6 +75,7 @@ public sealed partial class World
             foreach (var c in o.components.ToArray()) RemoveComponent(c);
             o.IsDestroyed = true;
             o.activeInHierarchy = false;
+            findVersion++;
             listsDirty = true;
         }
         foreach (var o in doomed)
@@ -105,6 +106,7 @@ public sealed partial class World
         }
         RemoveComponent(c);
         c.SceneObject.components.Remove(c);
+        findVersion++;
         listsDirty = true;
     }
 
@@ -125,6 +127,7 @@ public sealed partial class World
         }
         Guard(c.OnRemoved, c, "removal");
         c.IsDestroyed = true;
+        findVersion++;
     }
 
     /// <summary>Drops removed objects, behaviours and finished routines, unless an engine loop is walking them.</summary>

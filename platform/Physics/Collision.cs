@@ -20,13 +20,20 @@ public sealed class Collision
     /// <summary>The rigid body the other collider moves with; null for a static collider.</summary>
     public RigidBody? RigidBody => Collider.AttachedRigidBody;
     /// <summary>A point where the two touch (midway between the two surfaces).</summary>
-    public Vector3 Point { get; }
+    public Vector3 Point { get { Resolve(); return point; } }
     /// <summary>Unit contact normal pointing from the other collider towards this one.</summary>
-    public Vector3 Normal { get; }
+    public Vector3 Normal { get { Resolve(); return normal; } }
     /// <summary>Signed distance between the surfaces: negative when they overlap.</summary>
-    public float Separation { get; }
+    public float Separation { get { Resolve(); return separation; } }
     /// <summary>The other body's velocity minus this body's, as they were before the step that reported the contact.</summary>
     public Vector3 RelativeVelocity { get; }
+
+    Vector3 point, normal;
+    float separation;
+    // Geometry measured on first use (see ContactGeometry); towardsFirst: this side is the geometry's first collider.
+    readonly ContactGeometry geometry;
+    readonly bool towardsFirst;
+    bool resolved = true;
 
     public Collision(Collider other) => Collider = other;
 
@@ -34,10 +41,29 @@ public sealed class Collision
     {
         Collider = other;
         ThisCollider = self;
-        Point = point;
-        Normal = normal;
-        Separation = separation;
+        this.point = point;
+        this.normal = normal;
+        this.separation = separation;
         RelativeVelocity = relativeVelocity;
+    }
+
+    internal Collision(Collider other, Collider self, in ContactGeometry geometry, bool selfIsFirst, Vector3 relativeVelocity)
+    {
+        Collider = other;
+        ThisCollider = self;
+        this.geometry = geometry;
+        towardsFirst = selfIsFirst;
+        resolved = false;
+        RelativeVelocity = relativeVelocity;
+    }
+
+    void Resolve()
+    {
+        if (resolved) return;
+        resolved = true;
+        geometry.Resolve(out point, out var firstToSecond, out separation);
+        // The normal points from the other collider towards this one.
+        normal = towardsFirst ? -firstToSecond : firstToSecond;
     }
 
     public bool CompareTag(string tag) => Collider.SceneObject.Tag == tag;

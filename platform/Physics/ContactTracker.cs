@@ -20,7 +20,7 @@ internal sealed class ContactTracker
     readonly HashSet<PairKey> candidateKeys = new();
     PairSet solidBefore = new(), solidNow = new();
     PairSet triggerBefore = new(), triggerNow = new();
-    readonly List<ContactEvent> events = new();
+    List<ContactEvent> events = new(), batch = new();
     readonly List<Collider> volumes = new();
     readonly List<IDynamicTreeProxy> hits = new();
     readonly List<Behaviour> receivers = new();
@@ -78,22 +78,38 @@ internal sealed class ContactTracker
         var jitter = scene.Jitter;
         if (jitter == null) return;
         AddNearbyPairs(jitter);
-        foreach (var (a, b, ca, cb) in candidates)
+        for (int i = 0; i < candidates.Count; i++)
         {
+            var (a, b, ca, cb) = candidates[i];
             // Shapes replaced or removed during the step's callbacks are not reported.
             if (!ca.registered || !cb.registered || ca.shape != a || cb.shape != b) continue;
             var ba = a.RigidBody;
             var bb = b.RigidBody;
             if (ba == null || bb == null) continue;
-            bool measured = NarrowPhase.Collision(a, b, ba.Orientation, bb.Orientation, ba.Position, bb.Position,
-                out var pointA, out var pointB, out var normal, out float penetration);
-            bool touching = measured && penetration >= -PhysicsScene.ContactOffset;
-            if (!touching) touching = SolverPushed(jitter, a, b) || pushedKeys.Contains(PairKey.Of(ca, cb));
-            if (!touching) continue;
-            var point = measured ? (pointA.ToNumerics() + pointB.ToNumerics()) * 0.5f : ba.Position.ToNumerics();
-            var n = measured ? normal.ToNumerics() : Vector3.Zero;
-            solidNow.Add(ContactPair.Of(ca, cb, point, n, measured ? -penetration : 0f));
+            // A pair the solver pushed apart (in this step or an earlier one of the tick) touches whatever the shapes
+            // measure: its geometry waits until a hook reads it.
+            if (SolverPushed(jitter, a, b) || pushedKeys.Contains(PairKey.Of(ca, cb)))
+            {
+                solidNow.Add(ContactPair.Of(ca, cb, ContactGeometry.Deferred(a, b)));
+                continue;
+            }
+            // Bounding boxes further apart than the contact offset (with room for rounding) cannot be within it.
+            if (FarApart(a, b, ba, bb)) continue;
+            bool measured = ContactGeometry.Measure(a, b, ba.Orientation, bb.Orientation, ba.Position, bb.Position,
+                out var point, out var n, out float penetration);
+            if (!measured || penetration < -PhysicsScene.ContactOffset) continue;
+            solidNow.Add(ContactPair.Of(ca, cb, point, n, -penetration));
         }
+    }
+
+    static bool FarApart(RigidBodyShape a, RigidBodyShape b, Jitter2.Dynamics.RigidBody ba, Jitter2.Dynamics.RigidBody bb)
+    {
+        a.CalculateBoundingBox(ba.Orientation, ba.Position, out var boxA);
+        b.CalculateBoundingBox(bb.Orientation, bb.Position, out var boxB);
+        const float gap = 2f * PhysicsScene.ContactOffset;
+        return boxA.Min.X > boxB.Max.X + gap || boxB.Min.X > boxA.Max.X + gap
+            || boxA.Min.Y > boxB.Max.Y + gap || boxB.Min.Y > boxA.Max.Y + gap
+            || boxA.Min.Z > boxB.Max.Z + gap || boxB.Min.Z > boxA.Max.Z + gap;
     }
 
     /// <summary>
@@ -103,8 +119,10 @@ internal sealed class ContactTracker
     void AddNearbyPairs(Jitter2.World jitter)
     {
         var margin = new Jitter2.LinearMath.JVector(PhysicsScene.ContactOffset);
-        foreach (var rb in scene.Bodies)
+        var bodies = scene.Bodies;
+        for (int r = 0; r < bodies.Count; r++)
         {
+            var rb = bodies[r];
             var body = rb.body;
             if (body == null || !rb.IsDynamic) continue;
             foreach (var shape in body.Shapes)
@@ -142,8 +160,10 @@ internal sealed class ContactTracker
     {
         triggerNow.Clear();
         volumes.Clear();
-        foreach (var c in scene.Colliders)
+        var colliders = scene.Colliders;
+        for (int k = 0; k < colliders.Count; k++)
         {
+            var c = colliders[k];
             if (!c.IsTrigger || (c.host != null && !c.host.DetectCollisions)) continue;
             PlaceVolume(c);
             volumes.Add(c);
@@ -202,10 +222,16 @@ internal sealed class ContactTracker
 
     void Compare(PairSet before, PairSet now, ContactKind enter, ContactKind stay, ContactKind exit, bool stayOnEnter)
     {
-        foreach (var p in before.Pairs)
-            if (!now.Contains(p.Key) && StillDetecting(p.A) && StillDetecting(p.B)) Queue(exit, p);
-        foreach (var p in now.Pairs)
+        var beforePairs = before.Pairs;
+        for (int i = 0; i < beforePairs.Count; i++)
         {
+            var p = beforePairs[i];
+            if (!now.Contains(p.Key) && StillDetecting(p.A) && StillDetecting(p.B)) Queue(exit, p);
+        }
+        var nowPairs = now.Pairs;
+        for (int i = 0; i < nowPairs.Count; i++)
+        {
+            var p = nowPairs[i];
             if (before.Contains(p.Key)) Queue(stay, p);
             else
             {
@@ -217,7 +243,7 @@ internal sealed class ContactTracker
 
     static bool StillDetecting(Collider c) => c.registered && (c.host == null || c.host.DetectCollisions);
 
-    void Queue(ContactKind kind, ContactPair p)
+    void Queue(ContactKind kind, in ContactPair p)
     {
         var ra = p.A.host;
         var rb = p.B.host;
@@ -229,28 +255,34 @@ internal sealed class ContactTracker
     public void Dispatch()
     {
         if (events.Count == 0) return;
-        var batch = events.ToArray();
+        // The batch is this tick's list; hooks that cause contacts queue them into the other one.
+        (batch, events) = (events, batch);
         events.Clear();
-        foreach (var e in batch)
+        try
         {
-            var p = e.Pair;
-            switch (e.Kind)
+            for (int i = 0; i < batch.Count; i++)
             {
-                case ContactKind.CollisionEnter:
-                case ContactKind.CollisionStay:
-                case ContactKind.CollisionExit:
-                    DeliverCollision(e.Kind, p.A, p.B, e.BodyObjectA, -p.NormalAToB, p, e.VelocityB - e.VelocityA);
-                    DeliverCollision(e.Kind, p.B, p.A, e.BodyObjectB, p.NormalAToB, p, e.VelocityA - e.VelocityB);
-                    break;
-                default:
-                    DeliverTrigger(e.Kind, p.A, p.B, e.BodyObjectA);
-                    DeliverTrigger(e.Kind, p.B, p.A, e.BodyObjectB);
-                    break;
+                var e = batch[i];
+                var p = e.Pair;
+                switch (e.Kind)
+                {
+                    case ContactKind.CollisionEnter:
+                    case ContactKind.CollisionStay:
+                    case ContactKind.CollisionExit:
+                        DeliverCollision(e.Kind, p.A, p.B, e.BodyObjectA, selfIsFirst: true, p, e.VelocityB - e.VelocityA);
+                        DeliverCollision(e.Kind, p.B, p.A, e.BodyObjectB, selfIsFirst: false, p, e.VelocityA - e.VelocityB);
+                        break;
+                    default:
+                        DeliverTrigger(e.Kind, p.A, p.B, e.BodyObjectA);
+                        DeliverTrigger(e.Kind, p.B, p.A, e.BodyObjectB);
+                        break;
+                }
             }
         }
+        finally { batch.Clear(); }
     }
 
-    void DeliverCollision(ContactKind kind, Collider self, Collider other, SceneObject? bodyObject, Vector3 normal, ContactPair p, Vector3 relativeVelocity)
+    void DeliverCollision(ContactKind kind, Collider self, Collider other, SceneObject? bodyObject, bool selfIsFirst, in ContactPair p, Vector3 relativeVelocity)
     {
         var mask = kind switch
         {
@@ -259,17 +291,22 @@ internal sealed class ContactTracker
             _ => HookMask.CollisionExit,
         };
         if (!GatherReceivers(self.SceneObject, bodyObject, mask)) return;
-        var collision = new Collision(other, self, p.Point, normal, p.Separation, relativeVelocity);
+        var collision = new Collision(other, self, p.Geometry, selfIsFirst, relativeVelocity);
         var world = scene.Owner;
-        foreach (var b in receivers)
+        for (int i = 0; i < receivers.Count; i++)
         {
+            var b = receivers[i];
             if (!CanReceive(b)) continue;
-            switch (kind)
+            try
             {
-                case ContactKind.CollisionEnter: world.Guard(() => b.OnCollisionEnter(collision), b, "OnCollisionEnter"); break;
-                case ContactKind.CollisionStay: world.Guard(() => b.OnCollisionStay(collision), b, "OnCollisionStay"); break;
-                default: world.Guard(() => b.OnCollisionExit(collision), b, "OnCollisionExit"); break;
+                switch (kind)
+                {
+                    case ContactKind.CollisionEnter: b.OnCollisionEnter(collision); break;
+                    case ContactKind.CollisionStay: b.OnCollisionStay(collision); break;
+                    default: b.OnCollisionExit(collision); break;
+                }
             }
+            catch (Exception ex) { world.ReportException(ex, $"{HookName(kind)} of {b}"); }
         }
     }
 
@@ -283,17 +320,32 @@ internal sealed class ContactTracker
         };
         if (!GatherReceivers(self.SceneObject, bodyObject, mask)) return;
         var world = scene.Owner;
-        foreach (var b in receivers)
+        for (int i = 0; i < receivers.Count; i++)
         {
+            var b = receivers[i];
             if (!CanReceive(b)) continue;
-            switch (kind)
+            try
             {
-                case ContactKind.TriggerEnter: world.Guard(() => b.OnTriggerEnter(other), b, "OnTriggerEnter"); break;
-                case ContactKind.TriggerStay: world.Guard(() => b.OnTriggerStay(other), b, "OnTriggerStay"); break;
-                default: world.Guard(() => b.OnTriggerExit(other), b, "OnTriggerExit"); break;
+                switch (kind)
+                {
+                    case ContactKind.TriggerEnter: b.OnTriggerEnter(other); break;
+                    case ContactKind.TriggerStay: b.OnTriggerStay(other); break;
+                    default: b.OnTriggerExit(other); break;
+                }
             }
+            catch (Exception ex) { world.ReportException(ex, $"{HookName(kind)} of {b}"); }
         }
     }
+
+    static string HookName(ContactKind kind) => kind switch
+    {
+        ContactKind.CollisionEnter => "OnCollisionEnter",
+        ContactKind.CollisionStay => "OnCollisionStay",
+        ContactKind.CollisionExit => "OnCollisionExit",
+        ContactKind.TriggerEnter => "OnTriggerEnter",
+        ContactKind.TriggerStay => "OnTriggerStay",
+        _ => "OnTriggerExit",
+    };
 
     /// <summary>The behaviours to tell: those on the collider's object and, for a compound body, on the rigid body's object.</summary>
     bool GatherReceivers(SceneObject colliderObject, SceneObject? bodyObject, HookMask mask)
@@ -307,8 +359,9 @@ internal sealed class ContactTracker
     void Gather(SceneObject obj, HookMask mask)
     {
         if (obj.IsDestroyed) return;
-        foreach (var c in obj.Components)
-            if (c is Behaviour b && (b.hooks & mask) != 0) receivers.Add(b);
+        var components = obj.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b && (b.hooks & mask) != 0) receivers.Add(b);
     }
 
     static bool CanReceive(Behaviour b) => b.enableCalled && b.IsActiveAndEnabled;
@@ -336,7 +389,14 @@ internal sealed class ContactTracker
 
         public void RemoveWith(Collider c)
         {
-            if (pairs.RemoveAll(p => p.A == c || p.B == c) > 0)
+            int removed = 0;
+            for (int i = pairs.Count - 1; i >= 0; i--)
+            {
+                if (pairs[i].A != c && pairs[i].B != c) continue;
+                pairs.RemoveAt(i);
+                removed++;
+            }
+            if (removed > 0)
             {
                 keys.Clear();
                 foreach (var p in pairs) keys.Add(p.Key);

@@ -54,6 +54,14 @@ public static class Physics
         float maxDistance, int layerMask = DefaultRaycastLayers) =>
         Scene.SphereCast(origin, radius, direction, maxDistance, layerMask, out hit);
 
+    /// <summary>
+    /// A broad test for a run of ray or sphere casts: false when no solid collider on the layers of
+    /// <paramref name="layerMask"/> has bounds reaching into the box from <paramref name="min"/> to
+    /// <paramref name="max"/> (world frame), so that no cast staying inside the box can hit; true when one might.
+    /// </summary>
+    public static bool AnyBoundsIn(Vector3 min, Vector3 max, int layerMask = DefaultRaycastLayers) =>
+        Scene.AnyBoundsIn(min, max, layerMask);
+
     /// <summary>Whether objects on the two layers (0 to 31) pass through each other (solid contacts, triggers).</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) =>
         Scene.IgnoreLayerCollision(layer1, layer2, ignore);

@@ -66,6 +66,28 @@ internal sealed partial class PhysicsScene
         return true;
     }
 
+    readonly List<IDynamicTreeProxy> boxHits = new();
+
+    /// <summary>
+    /// Whether any solid collider in <paramref name="layerMask"/> has its bounding box in Jitter2's tree (the boxes
+    /// rays and sweeps are pruned by) reaching into the box from <paramref name="min"/> to <paramref name="max"/>
+    /// (world frame). False means no ray or sweep that stays inside the box can hit anything; true says only that
+    /// one might. Passes what <see cref="Raycast"/> passes.
+    /// </summary>
+    public bool AnyBoundsIn(Vector3 min, Vector3 max, int layerMask)
+    {
+        if (!IsFinite(min) || !IsFinite(max)) return true;
+        SyncIfDirty();
+        if (jitter == null) return false;
+        rayMask = layerMask;
+        boxHits.Clear();
+        jitter.DynamicTree.Query(boxHits, new Jitter2.LinearMath.JBoundingBox(min.ToJ(), max.ToJ()));
+        bool any = false;
+        for (int i = 0; i < boxHits.Count && !any; i++) any = RayPre(boxHits[i]);
+        boxHits.Clear();
+        return any;
+    }
+
     bool SweepPre(IDynamicTreeProxy proxy) => RayPre(proxy);
 
     // Zero lambda means the sphere starts overlapping the shape: such colliders are not hit, as for rays.

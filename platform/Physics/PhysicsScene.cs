@@ -53,8 +53,8 @@ internal sealed partial class PhysicsScene
     public World Owner => owner;
     internal JWorld? Jitter => jitter;
     internal ContactTracker Contacts => contacts;
-    internal IReadOnlyList<Collider> Colliders => colliders;
-    internal IReadOnlyList<RigidBody> Bodies => bodies;
+    internal List<Collider> Colliders => colliders;
+    internal List<RigidBody> Bodies => bodies;
 
     /// <summary>World gravity in world units per second squared; (0, −9.81, 0) by default.</summary>
     public Vector3 Gravity

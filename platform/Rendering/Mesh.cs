@@ -104,6 +104,9 @@ public sealed class Mesh
         if (length != null && length != expected) throw new ArgumentException($"{name} has {length} entries for {expected} vertices.", name);
     }
 
+    (Vector3 min, Vector3 max) customBounds;
+    int boundsVersion;
+
     /// <summary>Local axis-aligned box that holds the shape (min, max).</summary>
     public (Vector3 min, Vector3 max) Bounds
     {
@@ -118,15 +121,18 @@ public sealed class Mesh
                     float r = 0.5f + TubeRadius;
                     return (new(-r, -TubeRadius, -r), new(r, TubeRadius, r));
                 case PrimitiveKind.Custom:
-                    if (vertices.Length == 0) return (Vector3.Zero, Vector3.Zero);
-                    var min = vertices[0];
-                    var max = vertices[0];
+                    // Renderers ask every frame: the box is kept until the vertices change.
+                    if (boundsVersion == Version) return customBounds;
+                    var min = vertices.Length == 0 ? Vector3.Zero : vertices[0];
+                    var max = min;
                     foreach (var v in vertices)
                     {
                         min = Vector3.Min(min, v);
                         max = Vector3.Max(max, v);
                     }
-                    return (min, max);
+                    customBounds = (min, max);
+                    boundsVersion = Version;
+                    return customBounds;
                 default: return (new(-0.5f), new(0.5f));
             }
         }

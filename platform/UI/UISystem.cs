@@ -60,6 +60,8 @@ public sealed class UISystem
     internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
 
     readonly List<Canvas> drawOrder = new();
+    readonly List<Canvas> layoutRoots = new();
+    bool layingOut;
 
     /// <summary>Active, enabled root canvases, back to front: by sort order, then in the order they became active.</summary>
     public IReadOnlyList<Canvas> GetCanvasesInDrawOrder()
@@ -150,14 +152,31 @@ public sealed class UISystem
     /// </summary>
     public void UpdateLayout()
     {
+        // A copy of the order, kept in a list of its own: fitting and size handlers may ask for the order again.
+        // A layout asked for from inside a layout (a size handler) gets a list of its own.
         FillDrawOrder(drawOrder);
-        var roots = drawOrder.ToArray();
-        foreach (var c in roots) c.EnsureFitted();
-        for (int pass = 0; pass < 4; pass++)
+        var roots = layingOut ? new List<Canvas>() : layoutRoots;
+        bool outer = !layingOut;
+        layingOut = true;
+        try
         {
-            bool changed = false;
-            foreach (var c in roots) changed |= Layout(c.Transform);
-            if (!changed) break;
+            roots.Clear();
+            roots.AddRange(drawOrder);
+            foreach (var c in roots) c.EnsureFitted();
+            for (int pass = 0; pass < 4; pass++)
+            {
+                bool changed = false;
+                foreach (var c in roots) changed |= Layout(c.Transform);
+                if (!changed) break;
+            }
+        }
+        finally
+        {
+            if (outer)
+            {
+                layingOut = false;
+                roots.Clear();
+            }
         }
     }
 

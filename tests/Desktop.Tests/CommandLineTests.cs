@@ -18,7 +18,7 @@ public class CommandLineTests
         var r = CommandLine.Parse(new[]
         {
             "--data-dir", "/tmp/d", "--level", "7", "--reset", "--seed", "-42", "--frames", "120",
-            "--fixed-dt", "0.02", "--screenshot", "out.png", "--summary", "s.json",
+            "--fixed-dt", "0.02", "--screenshot", "out.png", "--summary", "s.json", "--fps",
         });
         Assert.True(r.Ok, r.Error);
         var o = r.Options!;
@@ -30,6 +30,7 @@ public class CommandLineTests
         Assert.Equal(0.02f, o.FixedDt);
         Assert.Equal("out.png", o.Screenshot);
         Assert.Equal("s.json", o.Summary);
+        Assert.True(o.Fps);
         Assert.False(o.Headless);
     }
 
@@ -68,6 +69,7 @@ public class CommandLineTests
     [InlineData("seconds above 0", "--fixed-dt", "5")]
     [InlineData("needs a folder", "--data-dir", " ")]
     [InlineData("takes no value", "--reset=yes")]
+    [InlineData("takes no value", "--fps=on")]
     [InlineData("given twice", "--seed", "1", "--seed", "2")]
     [InlineData("cannot be combined", "--headless", "--screenshot", "x.png")]
     [InlineData("at least 1", "--headless", "--balance", "0")]

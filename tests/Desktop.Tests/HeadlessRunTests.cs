@@ -53,6 +53,18 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void Fps_logs_the_frames_after_the_first_second_with_their_allocations()
+    {
+        using var dir = new TempFolder();
+        // 80 frames of 0.02 s: the first 50 make up the first second and are left out.
+        Assert.Equal(0, Run("--headless", "--frames", "80", "--fixed-dt", "0.02", "--fps", "--data-dir", dir.Path));
+        string log = File.ReadAllText(dir.File(DesktopHost.LogFileName));
+        var line = log.Split('\n').Single(l => l.Contains("fps: "));
+        Assert.Contains("fps: 30 frames after the first 50: busy median ", line);
+        Assert.Matches(@"allocated \d+ B a frame on average, \d+ frames allocated, most \d+ B; gen-0 collections \d+", line);
+    }
+
+    [Fact]
     public void Preferences_outlive_a_run_and_reset_clears_them()
     {
         using var dir = new TempFolder();

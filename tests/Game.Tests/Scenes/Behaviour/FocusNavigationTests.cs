@@ -120,4 +120,21 @@ public class FocusNavigationTests
     internal static SceneObject[] RaceBalls() => SceneObject.FindAll<Ball>()
         .Where(b => b is not EnemyBall && b.SceneObject.ActiveInHierarchy)
         .Select(b => b.SceneObject).ToArray();
+
+    [Fact]
+    public void Back_then_enter_at_home_keeps_the_game_running_the_quit_dialog_opens_on_no()
+    {
+        using var rig = new SceneRig();
+        var refs = rig.ReachPlayScene();
+        var ui = refs.Ui;
+        rig.Frames(3);
+        rig.Input.Press(Key.Escape).Frame().Release(Key.Escape).Frame();
+        Assert.True(ui.Quit.ActiveSelf);
+        Assert.Same(ui.QuitNoButton, rig.World.UI.Navigation.Focused);
+
+        rig.Input.Press(Key.Enter).Frame().Release(Key.Enter).Frame();
+        Assert.False(ui.Quit.ActiveSelf);
+        Assert.False(rig.World.App.QuitRequested);
+        Assert.True(ui.Home.ActiveSelf);
+    }
 }

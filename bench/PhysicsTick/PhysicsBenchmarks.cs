@@ -2,7 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using LobLanes.Engine;
 
-namespace LobLanes.Physics.Bench;
+namespace LobLanes.Bench.PhysicsTick;
 
 /// <summary>Cost of one physics tick of a level, and of the launcher's 600-ray flight preview.</summary>
 [MemoryDiagnoser]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using LobLanes.Engine;
 
-namespace LobLanes.Physics.Bench;
+namespace LobLanes.Bench.PhysicsTick;
 
 /// <summary>A level-sized scene: two lanes of track with obstacles, stoppers and targets, two runners and balls in flight.</summary>
 internal static class LevelScene

@@ -1,3 +1,0 @@
-using BenchmarkDotNet.Running;
-
-BenchmarkSwitcher.FromAssembly(typeof(LobLanes.Physics.Bench.PhysicsBenchmarks).Assembly).Run(args);
