@@ -12,7 +12,8 @@ public static class ArtTextures
     static readonly Dictionary<string, Texture2D> cache = new(StringComparer.Ordinal);
     static readonly object gate = new();
 
-    static Texture2D Cached(string name, Func<Texture2D> make)
+    /// <summary>The picture called <paramref name="name"/>, painted by <paramref name="make"/> on first use; shared by every picture class of the art code.</summary>
+    internal static Texture2D Cached(string name, Func<Texture2D> make)
     {
         lock (gate)
         {
@@ -68,11 +69,16 @@ public static class ArtTextures
     }));
 
     /// <summary>A lane's floor: soft tiles, white edge lines and a dashed centre line; u across the lane, v along it.</summary>
-    public static Texture2D LaneFloor(bool userLane) => Cached(userLane ? "Lane user" : "Lane opponent", () =>
-    {
-        var baseColor = userLane ? Palette.LaneUser : Palette.LaneOpponent;
+    public static Texture2D LaneFloor(bool userLane) =>
+        Cached(userLane ? "Lane user" : "Lane opponent", () => PaintLaneFloor(userLane ? Palette.LaneUser : Palette.LaneOpponent));
+
+    /// <summary>The same lane floor in <paramref name="baseColor"/> (a theme's lane colour).</summary>
+    public static Texture2D LaneFloor(Color baseColor) =>
+        Cached($"Lane {baseColor.R:0.000} {baseColor.G:0.000} {baseColor.B:0.000}", () => PaintLaneFloor(baseColor));
+
+    static Texture2D PaintLaneFloor(Color baseColor) =>
         // Broad features only: the host draws without mipmaps, so thin lines across the lane shimmer far off.
-        return Paint(64, 64, (u, v) =>
+        Paint(64, 64, (u, v) =>
         {
             var c = baseColor;
             float edge = MathF.Min(u, 1f - u);
@@ -83,7 +89,6 @@ public static class ArtTextures
             if (MathF.Abs(u - 0.5f) < 0.035f && v - MathF.Floor(v) < 0.5f) return Color.Lerp(c, Palette.LaneLine, 0.75f);
             return c.WithAlpha(1f);
         });
-    });
 
     /// <summary>Scrolling arrows of a speed pad: yellow chevrons pointing +v on dark.</summary>
     public static Texture2D SpeedArrows => Cached("Speed arrows", () => Paint(64, 64, (u, v) =>

@@ -25,7 +25,7 @@ public static class ThemeArt
     {
         var byName = sets.GetValue(World.Require(), static _ => new Dictionary<string, ThemeMaterials>(StringComparer.Ordinal));
         if (byName.TryGetValue(theme.Name, out var m)) return m;
-        Material Lane(string name, Vector3 c) => new(name, Color.White) { MainTexture = ThemeTextures.LaneFloor(ColorOf(c)), MainTextureScale = Vector2.One };
+        Material Lane(string name, Vector3 c) => new(name, Color.White) { MainTexture = ArtTextures.LaneFloor(ColorOf(c)), MainTextureScale = Vector2.One };
         var accent = theme.Decorations switch
         {
             "trees" => new Color(0.30f, 0.62f, 0.30f),

@@ -1,43 +1,9 @@
 namespace LobLanes.Game.Art;
 
-/// <summary>The pictures of the themes, made by code once per process and shared: lane floors in a theme's colour, stars, lit windows.</summary>
+/// <summary>The pictures of the themes, made by code once per process and shared (in the art code's one cache): the pad board, stars, lit windows. Lane floors in a theme's colour are <see cref="ArtTextures.LaneFloor(Color)"/>.</summary>
 public static class ThemeTextures
 {
-    static readonly Dictionary<string, Texture2D> cache = new(StringComparer.Ordinal);
-    static readonly object gate = new();
-
-    static Texture2D Cached(string name, Func<Texture2D> make)
-    {
-        lock (gate)
-        {
-            if (!cache.TryGetValue(name, out var t))
-            {
-                t = make();
-                t.Name = name;
-                cache[name] = t;
-            }
-            return t;
-        }
-    }
-
-    /// <summary>A lane floor like the default one, in <paramref name="baseColor"/>: edge lines, a soft wave, a dashed middle line.</summary>
-    public static Texture2D LaneFloor(Color baseColor) => Cached($"Lane {baseColor.R:0.000} {baseColor.G:0.000} {baseColor.B:0.000}", () =>
-    {
-        var t = new Texture2D(64, 64) { Wrap = TextureWrap.Repeat };
-        t.Paint((x, y) =>
-        {
-            float u = (x + 0.5f) / 64f, v = (y + 0.5f) / 64f;
-            var c = baseColor;
-            float edge = MathF.Min(u, 1f - u);
-            if (edge < 0.07f) return Palette.LaneLine;
-            if (edge < 0.1f) return c * 0.88f;
-            float tile = 0.5f + 0.5f * MathF.Cos(v * MathF.Tau);
-            c = Color.Lerp(c, c * 0.93f, tile);
-            if (MathF.Abs(u - 0.5f) < 0.035f && v < 0.5f) return Color.Lerp(c, Palette.LaneLine, 0.75f);
-            return c.WithAlpha(1f);
-        });
-        return t;
-    });
+    static Texture2D Cached(string name, Func<Texture2D> make) => ArtTextures.Cached(name, make);
 
     /// <summary>
     /// The board in front of a speed pad: what the pad does, in words, so that colour is not the only cue:

@@ -48,7 +48,6 @@ public class GameStaticsTests
         (typeof(UiClips), ["Names", "scale", "rise"], "clip names and the fly-in curves: constants, only evaluated"),
         (typeof(EffectTemplates), ["Names"], "template names: a constant list"),
         (typeof(Skies), ["Names"], "sky names: a constant list"),
-        (typeof(ThemeTextures), ["cache", "gate"], "the themes' pictures, painted once per process and only read"),
         (typeof(ThemeArt), ["sets"], "theme materials per world, keyed weakly by the world: a new world gets its own"),
         (typeof(LobLanes.Game.Levels.ThemeData), ["DecorationNames", "SkyNames", "Default"], "the names the art can draw and the default look: constants (the look is an immutable record)"),
         (typeof(LobLanes.Game.Levels.ThemeLoader), ["Fields"], "the theme file's field names: a constant table of the reader"),
