@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace LobLanes.Game;
 
@@ -92,10 +93,14 @@ public class TrajectoryPredictor : Behaviour
         System.Runtime.InteropServices.CollectionsMarshal.SetCount(points, steps + 1);
         var path = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points);
         runs.Prepare(leaves);
-        var position = start;
-        // The same numbers as (velocity + gravity × dt) × drag each step: the product is the same every step,
-        // and a drag factor of exactly 1 changes nothing.
-        var fall = gravity * dt;
+        // The same numbers as (velocity + gravity × dt) × drag and position + velocity × dt each step, one lane of
+        // four per axis: the product gravity × dt is the same every step, a drag factor of exactly 1 changes nothing,
+        // and four lanes stay in registers where three would go through memory every step.
+        var position = new Vector4(start, 0f);
+        var speed = new Vector4(velocity, 0f);
+        var fall = new Vector4(gravity * dt, 0f);
+        var step = new Vector4(dt);
+        var drag = new Vector4(dragFactor);
         bool dragged = dragFactor != 1f;
         for (int leaf = 0, i = 0; leaf < leaves; leaf++)
         {
@@ -104,14 +109,14 @@ public class TrajectoryPredictor : Behaviour
             int end = Math.Min(steps, i + LeafSteps);
             for (; i < end; i++)
             {
-                velocity += fall;
-                if (dragged) velocity *= dragFactor;
-                position += velocity * dt;
-                path[i + 1] = position;
-                min = Vector3.Min(min, position);
-                max = Vector3.Max(max, position);
+                speed += fall;
+                if (dragged) speed *= drag;
+                position += speed * step;
+                path[i + 1] = position.AsVector128().AsVector3();
+                min = Vector4.Min(min, position);
+                max = Vector4.Max(max, position);
             }
-            runs.SetLeaf(leaf, min, max);
+            runs.SetLeaf(leaf, min.AsVector128().AsVector3(), max.AsVector128().AsVector3());
         }
         if (!checkForCollision) return;
 
