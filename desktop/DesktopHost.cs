@@ -29,7 +29,9 @@ public sealed class DesktopHost
         }
 
         // What needs neither the window nor the world starts at once, beside the window's opening: the sounds
-        // are synthesised, and for a window the level files are read and checked.
+        // are synthesised, and for a window the display is probed (the OpenGL driver loads) and the level files
+        // are read and checked.
+        var probing = options.Headless ? null : GameWindow.StartProbe();
         LobLanes.Game.Sound.SoundBank.Preload();
         var levelsRead = options.Headless ? null : Task.Run(() => GameSetup.ReadLevels(GameOptionsOf(options)));
 
@@ -69,7 +71,7 @@ public sealed class DesktopHost
         try
         {
             // The window opens while the levels are read (most of either is waiting or compiling code).
-            if (levelsRead != null) window = MainLoop.OpenWindow(world, app);
+            if (levelsRead != null) window = MainLoop.OpenWindow(world, app, probing);
             try
             {
                 GameSetup.Install(world, GameOptionsOf(options) with { Levels = levelsRead?.GetAwaiter().GetResult() });

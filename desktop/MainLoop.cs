@@ -53,8 +53,8 @@ internal sealed class MainLoop
     }
 
     /// <summary>Opens the game's window (null, logged, when none can be made); <see cref="RunWindowed"/> runs in it and closes it.</summary>
-    public static GameWindow? OpenWindow(World world, DesktopAppServices app) =>
-        GameWindow.Open(app.ProductName, world.Log, WindowPlacement.PathIn(app.PersistentDataPath));
+    public static GameWindow? OpenWindow(World world, DesktopAppServices app, Task<GameWindow.Probed>? probing = null) =>
+        GameWindow.Open(app.ProductName, world.Log, WindowPlacement.PathIn(app.PersistentDataPath), probing);
 
     /// <summary>Runs in <paramref name="opened"/>, the window <see cref="OpenWindow"/> made, and closes it; 1 when none could be made.</summary>
     public int RunWindowed(GameWindow? opened)
