@@ -138,6 +138,11 @@ public sealed partial class World
         {
             objects.RemoveAll(o => o.IsDestroyed);
             behaviours.RemoveAll(b => b.IsDestroyed);
+            fixedUpdaters.RemoveAll(b => b.IsDestroyed);
+            updaters.RemoveAll(b => b.IsDestroyed);
+            lateUpdaters.RemoveAll(b => b.IsDestroyed);
+            deviceInputHandlers.RemoveAll(b => b.IsDestroyed);
+            afterRenderHandlers.RemoveAll(b => b.IsDestroyed);
             listsDirty = false;
         }
         routines.RemoveAll(r => r.IsDone);
