@@ -143,7 +143,7 @@ public sealed class SceneObject
     }
 
     /// <summary>Fills <paramref name="into"/> (cleared first) with what <see cref="GetComponentsInChildren{T}(bool)"/> returns, for loops that run every frame.</summary>
-    internal void GetComponentsInChildren<T>(List<T> into, bool includeInactive) where T : class
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
     {
         into.Clear();
         CollectInChildren(into, includeInactive);
