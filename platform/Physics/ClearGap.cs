@@ -5,7 +5,7 @@ namespace LobLanes.Engine;
 
 /// <summary>
 /// A cheap test used only to skip the narrow phase for solid pairs that plainly cannot touch. It finds a lower
-/// bound of the gap between two shapes (exact for two spheres and for a sphere and a box; for a box or capsule,
+/// bound of the gap between two shapes (exact for a sphere and a sphere, a box or a capsule; for a box or capsule,
 /// the largest separation of the two along the boxes' axes and the line between the centres, which no shape
 /// pair can beat), and skips the pair only when that bound is larger than the contact offset by
 /// <see cref="Margin"/>, far beyond the narrow phase's own precision. So every pair the narrow phase would
@@ -65,6 +65,8 @@ internal static class ClearGap
         var pb = new Placed(b.shapeGeometry, bodyB);
         if (pa.Kind == ShapeKind.Sphere && pb.Kind == ShapeKind.Box) return SphereBoxApart(pa, pb);
         if (pa.Kind == ShapeKind.Box && pb.Kind == ShapeKind.Sphere) return SphereBoxApart(pb, pa);
+        if (pa.Kind == ShapeKind.Sphere && pb.Kind == ShapeKind.Capsule) return SphereCapsuleApart(pa, pb);
+        if (pa.Kind == ShapeKind.Capsule && pb.Kind == ShapeKind.Sphere) return SphereCapsuleApart(pb, pa);
 
         var between = pb.Centre - pa.Centre;
         float length = between.Length();
@@ -82,6 +84,15 @@ internal static class ClearGap
         return SeparatedAlong(pa, pb, Vector3.Transform(Vector3.UnitX, box.Rotation), between)
             || SeparatedAlong(pa, pb, Vector3.Transform(Vector3.UnitY, box.Rotation), between)
             || SeparatedAlong(pa, pb, Vector3.Transform(Vector3.UnitZ, box.Rotation), between);
+    }
+
+    static bool SphereCapsuleApart(in Placed sphere, in Placed capsule)
+    {
+        // The nearest point of the capsule's straight part to the sphere's centre.
+        var axis = Vector3.Transform(Vector3.UnitY, capsule.Rotation);
+        float t = Math.Clamp(Vector3.Dot(sphere.Centre - capsule.Centre, axis), -capsule.Size.Y, capsule.Size.Y);
+        float reach = sphere.Size.X + capsule.Size.X + Limit;
+        return Vector3.DistanceSquared(sphere.Centre, capsule.Centre + axis * t) > reach * reach;
     }
 
     static bool SphereBoxApart(in Placed sphere, in Placed box)
