@@ -4,7 +4,9 @@ using JBody = Jitter2.Dynamics.RigidBody;
 namespace LobLanes.Engine;
 
 /// <summary>
-/// A cheap test used only to skip the narrow phase for solid pairs that plainly cannot touch. It finds a lower
+/// A cheap test used only to spare the narrow phase for solid pairs whose answer is plain: those that cannot touch
+/// are skipped, and those that certainly touch have their geometry measured later, when a hook asks for it (on the
+/// same saved poses, so with the same numbers). It finds a lower
 /// bound of the gap between two shapes (exact for a sphere and a sphere, a box or a capsule; for a box or capsule,
 /// the largest separation of the two along the boxes' axes and the line between the centres, which no shape
 /// pair can beat), and skips the pair only when that bound is larger than the contact offset by
@@ -63,16 +65,51 @@ internal static class ClearGap
     {
         var pa = new Placed(a.shapeGeometry, bodyA);
         var pb = new Placed(b.shapeGeometry, bodyB);
-        if (pa.Kind == ShapeKind.Sphere && pb.Kind == ShapeKind.Box) return SphereBoxApart(pa, pb);
-        if (pa.Kind == ShapeKind.Box && pb.Kind == ShapeKind.Sphere) return SphereBoxApart(pb, pa);
-        if (pa.Kind == ShapeKind.Sphere && pb.Kind == ShapeKind.Capsule) return SphereCapsuleApart(pa, pb);
-        if (pa.Kind == ShapeKind.Capsule && pb.Kind == ShapeKind.Sphere) return SphereCapsuleApart(pb, pa);
+        if (ExactGap(pa, pb, out float gap)) return gap > Limit;
 
         var between = pb.Centre - pa.Centre;
         float length = between.Length();
         if (length > 1e-6f && SeparatedAlong(pa, pb, between / length, between)) return true;
         if (pa.Kind == ShapeKind.Sphere && pb.Kind == ShapeKind.Sphere) return false;
         return BoxAxesSeparate(pa, pa, pb, between) || BoxAxesSeparate(pb, pa, pb, between);
+    }
+
+    /// <summary>
+    /// True when the two colliders' shapes are certainly closer than the contact offset (by <see cref="Margin"/>):
+    /// the narrow phase would find them touching. Known only for a sphere and another shape; false otherwise.
+    /// </summary>
+    public static bool Within(Collider a, Collider b, JBody bodyA, JBody bodyB) =>
+        ExactGap(new Placed(a.shapeGeometry, bodyA), new Placed(b.shapeGeometry, bodyB), out float gap)
+        && gap < PhysicsScene.ContactOffset - Margin;
+
+    /// <summary>The gap between a sphere and a sphere, box or capsule (negative: they overlap, at least that much for a box).</summary>
+    static bool ExactGap(in Placed pa, in Placed pb, out float gap)
+    {
+        if (pb.Kind == ShapeKind.Sphere && pa.Kind != ShapeKind.Sphere) return ExactGap(pb, pa, out gap);
+        gap = 0f;
+        if (pa.Kind != ShapeKind.Sphere) return false;
+        switch (pb.Kind)
+        {
+            case ShapeKind.Sphere:
+                gap = Vector3.Distance(pa.Centre, pb.Centre) - pa.Size.X - pb.Size.X;
+                return true;
+            case ShapeKind.Box:
+            {
+                // The sphere's centre in the box's frame, then its distance to the box (0 inside it).
+                var local = Vector3.Transform(pa.Centre - pb.Centre, Quaternion.Conjugate(pb.Rotation));
+                var outside = Vector3.Max(Vector3.Abs(local) - pb.Size, Vector3.Zero);
+                gap = outside.Length() - pa.Size.X;
+                return true;
+            }
+            default:
+            {
+                // The nearest point of the capsule's straight part to the sphere's centre.
+                var axis = Vector3.Transform(Vector3.UnitY, pb.Rotation);
+                float t = Math.Clamp(Vector3.Dot(pa.Centre - pb.Centre, axis), -pb.Size.Y, pb.Size.Y);
+                gap = Vector3.Distance(pa.Centre, pb.Centre + axis * t) - pa.Size.X - pb.Size.X;
+                return true;
+            }
+        }
     }
 
     static bool SeparatedAlong(in Placed pa, in Placed pb, Vector3 axis, Vector3 between) =>
@@ -84,23 +121,5 @@ internal static class ClearGap
         return SeparatedAlong(pa, pb, Vector3.Transform(Vector3.UnitX, box.Rotation), between)
             || SeparatedAlong(pa, pb, Vector3.Transform(Vector3.UnitY, box.Rotation), between)
             || SeparatedAlong(pa, pb, Vector3.Transform(Vector3.UnitZ, box.Rotation), between);
-    }
-
-    static bool SphereCapsuleApart(in Placed sphere, in Placed capsule)
-    {
-        // The nearest point of the capsule's straight part to the sphere's centre.
-        var axis = Vector3.Transform(Vector3.UnitY, capsule.Rotation);
-        float t = Math.Clamp(Vector3.Dot(sphere.Centre - capsule.Centre, axis), -capsule.Size.Y, capsule.Size.Y);
-        float reach = sphere.Size.X + capsule.Size.X + Limit;
-        return Vector3.DistanceSquared(sphere.Centre, capsule.Centre + axis * t) > reach * reach;
-    }
-
-    static bool SphereBoxApart(in Placed sphere, in Placed box)
-    {
-        // The sphere's centre in the box's frame, then its distance to the box.
-        var local = Vector3.Transform(sphere.Centre - box.Centre, Quaternion.Conjugate(box.Rotation));
-        var outside = Vector3.Max(Vector3.Abs(local) - box.Size, Vector3.Zero);
-        float reach = sphere.Size.X + Limit;
-        return outside.LengthSquared() > reach * reach;
     }
 }

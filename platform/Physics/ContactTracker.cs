@@ -95,8 +95,14 @@ internal sealed class ContactTracker
             }
             // Bounding boxes further apart than the contact offset (with room for rounding) cannot be within it.
             if (FarApart(a, b, ba, bb)) continue;
-            // Spheres and boxes plainly further apart than the offset need no narrow phase either.
+            // Shapes plainly further apart than the offset need no narrow phase either; a sphere plainly within it
+            // touches, and its geometry waits like a pushed pair's (measured on these same poses if a hook asks).
             if (ClearGap.Apart(ca, cb, ba, bb)) continue;
+            if (ClearGap.Within(ca, cb, ba, bb))
+            {
+                solidNow.Add(ContactPair.Of(ca, cb, ContactGeometry.Deferred(a, b)));
+                continue;
+            }
             bool measured = ContactGeometry.Measure(a, b, ba.Orientation, bb.Orientation, ba.Position, bb.Position,
                 out var point, out var n, out float penetration);
             if (!measured || penetration < -PhysicsScene.ContactOffset) continue;

@@ -5,8 +5,8 @@ namespace LobLanes.Platform.Tests.Physics;
 
 /// <summary>
 /// The cheap gap test that lets the contact tracker skip the narrow phase must never skip a pair the narrow phase
-/// finds within the contact offset (that would lose a contact and change the race), and must skip plainly
-/// separate pairs (or it saves nothing). Checked against the narrow phase on shapes turned and placed at random,
+/// finds within the contact offset, nor take as touching a pair it finds beyond it (either would change the race),
+/// and must decide the plain cases (or it saves nothing). Checked against the narrow phase on shapes turned and placed at random,
 /// from overlapping to well apart.
 /// </summary>
 public class ClearGapTests
@@ -54,7 +54,7 @@ public class ClearGapTests
     [InlineData("capsule", "box")]
     [InlineData("capsule", "sphere")]
     [InlineData("capsule", "capsule")]
-    public void Skips_only_pairs_the_narrow_phase_finds_beyond_the_contact_offset(string kindA, string kindB)
+    public void Skips_only_pairs_the_narrow_phase_finds_beyond_the_offset_and_takes_as_touching_only_pairs_it_finds_within(string kindA, string kindB)
     {
         var world = Scene.NewWorld();
         var a = Make(kindA, new Vector3(0.1f, -0.05f, 0.2f), 1f);
@@ -65,7 +65,7 @@ public class ClearGapTests
         var rng = new Random(kindA.Length * 31 + kindB.Length);
         // A sphere and any shape is measured exactly: every such pair past the margin is skipped.
         bool exact = kindA == "sphere" || kindB == "sphere";
-        int skipped = 0, far = 0, closeMeasured = 0;
+        int skipped = 0, far = 0, closeMeasured = 0, touching = 0;
         for (int i = 0; i < 3000; i++)
         {
             bodyA.Position = JVector.Zero;
@@ -87,6 +87,16 @@ public class ClearGapTests
             }
             if (float.IsNaN(gap)) continue;
             bool apart = ClearGap.Apart(a, b, bodyA, bodyB);
+            bool within = ClearGap.Within(a, b, bodyA, bodyB);
+            Assert.False(apart && within, $"{kindA}/{kindB} case {i}: both apart and within");
+            if (within)
+            {
+                Assert.True(gap <= PhysicsScene.ContactOffset,
+                    $"{kindA}/{kindB} case {i}: taken as touching at a measured gap of {gap} (offset {PhysicsScene.ContactOffset})");
+                touching++;
+            }
+            else if (exact && gap < PhysicsScene.ContactOffset - ClearGap.Margin - 0.001f)
+                Assert.Fail($"{kindA}/{kindB} case {i}: not taken as touching at a measured gap of {gap}");
             if (apart)
             {
                 skipped++;
@@ -101,6 +111,7 @@ public class ClearGapTests
             }
         }
         Assert.True(closeMeasured > 100, $"only {closeMeasured} cases within the offset");
+        Assert.Equal(exact, touching > 0);
         // The other shapes get a lower bound of the gap: still, a good share of the pairs well apart is skipped.
         Assert.True(skipped > far / 8, $"{kindA}/{kindB}: {skipped} skipped of {far} pairs past the margin");
     }
