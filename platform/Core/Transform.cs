@@ -133,6 +133,7 @@ public class Transform : Component
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        SceneObject.world.hierarchyVersion++;
         if (worldPositionStays)
         {
             Position = pos;
@@ -152,6 +153,7 @@ public class Transform : Component
         if (parent == null) return;
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        SceneObject.world.hierarchyVersion++;
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -179,6 +181,7 @@ public class Transform : Component
     {
         parent?.children.Remove(this);
         parent = null;
+        SceneObject.world.hierarchyVersion++;
     }
 
     internal void CopyLocalFrom(Transform source)

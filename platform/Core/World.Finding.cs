@@ -21,6 +21,8 @@ public sealed partial class World
     /// object is switched on or off in the hierarchy, or is marked removed.
     /// </summary>
     internal int findVersion;
+    /// <summary>Moves whenever a transform changes parent or place among its siblings (see <see cref="findVersion"/> for the rest).</summary>
+    internal int hierarchyVersion;
     readonly Dictionary<Type, FoundFirst> foundFirst = new();
 
     /// <summary>The answer of one type's search and the version it holds for (one for active objects, one with inactive ones).</summary>
