@@ -11,6 +11,8 @@ public sealed class SceneObject
     public const string Untagged = "Untagged";
 
     internal readonly World world;
+    /// <summary>Place in the scene's creation order (set when the object joins the scene).</summary>
+    internal long serial;
     internal readonly bool isAsset;
     internal readonly List<Component> components = new();
     internal bool activeInHierarchy;

@@ -46,6 +46,7 @@ public sealed partial class World
     internal void RegisterObject(SceneObject obj)
     {
         if (obj.isAsset) return;
+        obj.serial = nextObjectSerial++;
         objects.Add(obj);
         findVersion++;
         if (deferDepth > 0) QueueActivation(obj);
@@ -63,6 +64,7 @@ public sealed partial class World
     {
         if (obj.isAsset) return;
         findVersion++;
+        IndexComponent(obj, c);
         if (c is Behaviour b)
         {
             b.hooks = HookMasks.For(b.GetType());

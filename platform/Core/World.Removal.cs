@@ -143,6 +143,7 @@ public sealed partial class World
             lateUpdaters.RemoveAll(b => b.IsDestroyed);
             deviceInputHandlers.RemoveAll(b => b.IsDestroyed);
             afterRenderHandlers.RemoveAll(b => b.IsDestroyed);
+            CompactTypeIndexes();
             listsDirty = false;
         }
         routines.RemoveAll(r => r.IsDone);
