@@ -23,6 +23,8 @@ public sealed partial class World
     internal int findVersion;
     /// <summary>Moves whenever a transform changes parent or place among its siblings (see <see cref="findVersion"/> for the rest).</summary>
     internal int hierarchyVersion;
+    /// <summary>Counts transform changes; each changed transform keeps the count it was given (<see cref="Transform.stamp"/>).</summary>
+    internal long transformClock;
     readonly Dictionary<Type, FoundFirst> foundFirst = new();
 
     /// <summary>The answer of one type's search and the version it holds for (one for active objects, one with inactive ones).</summary>
