@@ -67,6 +67,8 @@ public class FindTests
                     break;
                 default:
                     world.Tick(TestWorld.Frame);
+                    // Removed objects have left the scene's list by the end of the frame; the rest keep their order.
+                    Assert.Equal(live, world.Objects);
                     break;
             }
             Assert.Same(SceneObject.FindAll<Inert>().FirstOrDefault(), SceneObject.FindFirst<Inert>());
