@@ -68,6 +68,27 @@ public class HouseAdsSceneTests
     }
 
     [Fact]
+    public void Every_tip_fits_its_box_on_the_banner_and_stays_clear_of_the_close_button()
+    {
+        using var rig = Rig(AdsMode.On);
+        rig.ReachPlayScene();
+        var tip = Overlay(rig).BannerTip;
+        var box = tip.RectTransform!.GetScreenRect();
+        var close = ((RectTransform)Overlay(rig).BannerCloseButton.Transform).GetScreenRect();
+        Assert.True(box.XMax < close.X, "the tip's box reaches under the close button");
+        var measurer = rig.World.UI.TextMeasurer;
+        foreach (var text in HouseAds.Tips)
+        {
+            tip.Content = text;
+            var lines = tip.LayoutLines();
+            Assert.InRange(lines.Count, 1, 2);
+            foreach (var line in lines)
+                Assert.True(measurer.MeasureLine(line, tip.Font, tip.FontSize, tip.Bold).X <= tip.RectTransform.Size.X,
+                    $"\"{line}\" is wider than the tip's box");
+        }
+    }
+
+    [Fact]
     public void An_interstitial_closes_by_itself_after_three_real_seconds_even_in_a_pause_or_at_a_click_on_the_card()
     {
         using var rig = Rig(AdsMode.On);
