@@ -32,7 +32,7 @@ public sealed partial class World
         t.FrameCount++;
         t.UnscaledDeltaTime = frameSeconds;
         t.UnscaledTime += frameSeconds;
-        t.FrameDeltaTime = MathF.Min(frameSeconds, TimeState.MaximumDeltaTime) * t.TimeScale;
+        t.FrameDeltaTime = t.Held ? 0f : MathF.Min(frameSeconds, TimeState.MaximumDeltaTime) * t.TimeScale;
         t.Time += t.FrameDeltaTime;
 
         // 1
