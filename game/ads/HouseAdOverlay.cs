@@ -158,6 +158,7 @@ public sealed class HouseAdOverlay : Behaviour
         interstitialLeft = HouseAds.InterstitialSeconds;
         ShowClock();
         Interstitial.SetActive(true);
+        HoldGame();
     }
 
     internal void ShowRewarded()
@@ -171,12 +172,33 @@ public sealed class HouseAdOverlay : Behaviour
         ringCount.SceneObject.SetActive(true);
         ShowRing();
         Rewarded.SetActive(true);
+        HoldGame();
     }
 
-    void CloseInterstitial() => Interstitial.SetActive(false);
+    void CloseInterstitial()
+    {
+        Interstitial.SetActive(false);
+        HoldGame();
+    }
 
     // Closed before the countdown completed: no reward.
-    void CloseRewarded() => Rewarded.SetActive(false);
+    void CloseRewarded()
+    {
+        Rewarded.SetActive(false);
+        HoldGame();
+    }
+
+    // A full-screen card covers the game as a phone's ad covers the app: the game behind it stands still (a
+    // countdown under a video does not run out while it plays) and goes on when the last card closes.
+    void HoldGame()
+    {
+        SceneObject.World.Time.Held = CardShowing;
+    }
+
+    protected override void OnDisable()
+    {
+        SceneObject.World.Time.Held = false;
+    }
 
     protected override void Update()
     {

@@ -113,6 +113,40 @@ public class HouseAdsSceneTests
     }
 
     [Fact]
+    public void The_game_stands_still_behind_a_card_so_a_skip_watched_late_in_the_fail_countdown_is_paid()
+    {
+        using var rig = Rig(AdsMode.On);
+        var refs = rig.ReachPlayScene();
+        var overlay = Overlay(rig);
+        int level = rig.Prefs.GetInt(PrefKeys.GAME_LEVEL);
+        refs.Referee.OnLose();
+        for (int i = 0; i < 600 && !refs.Ui.Fail.ActiveSelf; i++) rig.Frames(1);
+        Assert.True(refs.Ui.Fail.ActiveSelf);
+        // The dialog's countdown runs 9 s: press SKIP LEVEL with 2 s of it left.
+        rig.Frames(60 * 7);
+        rig.Click(refs.Ui.SkipButton);
+        Assert.True(overlay.Rewarded.ActiveSelf);
+        float gameTime = GameTime.Time;
+
+        // The 5 s video is longer than what is left of the countdown: the level is not restarted under it.
+        rig.Frames(60 * 4);
+        Assert.Same(refs, PlaySceneRefs.Find());
+        Assert.True(refs.Ui.Fail.ActiveSelf);
+        Assert.Equal(gameTime, GameTime.Time);
+        Assert.Equal(1f, GameTime.TimeScale);
+
+        rig.Frames(70);
+        Assert.True(overlay.RewardedComplete);
+        Assert.Equal(1, rig.World.AdCounts.RewardsPaid);
+        Assert.Equal(level + 1, rig.Prefs.GetInt(PrefKeys.GAME_LEVEL));
+
+        rig.Click(overlay.RewardedCloseButton);
+        rig.Frames(10);
+        Assert.False(rig.World.Time.Held);
+        Assert.True(GameTime.Time > gameTime);
+    }
+
+    [Fact]
     public void A_rewarded_video_pays_when_its_countdown_completes_in_real_time_and_never_when_closed_early()
     {
         using var rig = Rig(AdsMode.On);
