@@ -32,12 +32,23 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The close button (or the window manager) asked the window to close.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>What <see cref="GlxProbe.Run"/> found, with its open connection.</summary>
+    public sealed record Probed(GlxProbe.Result Result, string Detail, GlxProbe.Hold? Hold);
+
+    /// <summary>
+    /// Starts the display probe on a worker thread (null where none applies), so that it overlaps the host's own
+    /// start-up; <see cref="Open"/> waits for it. Most of it is the OpenGL driver being loaded.
+    /// </summary>
+    public static Task<Probed>? StartProbe() =>
+        GlxProbe.Applies ? Task.Run(() => new Probed(GlxProbe.Run(out string detail, out var hold), detail, hold)) : null;
+
     /// <summary>
     /// Opens the window; null (and a log line) when no window can be made at all, for example without a display.
     /// The window comes back where <paramref name="placementPath"/> says it was last time, else it takes the
-    /// first-start size; it is remembered there when it closes.
+    /// first-start size; it is remembered there when it closes. <paramref name="probing"/> is a probe started
+    /// by <see cref="StartProbe"/>; without one the display is probed here.
     /// </summary>
-    public static GameWindow? Open(string title, LogHub log, string? placementPath = null)
+    public static GameWindow? Open(string title, LogHub log, string? placementPath = null, Task<Probed>? probing = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
@@ -49,7 +60,9 @@ internal sealed class GameWindow : IDisposable
         GlxProbe.Hold? held = null;
         if (GlxProbe.Applies)
         {
-            var probe = GlxProbe.Run(out string detail, out held);
+            var probed = probing?.GetAwaiter().GetResult() ?? new Probed(GlxProbe.Run(out string found, out var hold), found, hold);
+            var (probe, detail, _) = probed;
+            held = probed.Hold;
             if (probe is GlxProbe.Result.NoDisplay or GlxProbe.Result.NoOpenGl33)
             {
                 log.Error($"window: no window can be opened: {detail} (on a machine without a display, try xvfb-run -a)");
