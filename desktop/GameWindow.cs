@@ -44,12 +44,15 @@ internal sealed class GameWindow : IDisposable
 
         // Multisampling makes edges smooth, but a context with samples cannot always be had (Xvfb may offer
         // none that work). raylib ends the process when it cannot make its window, so the display is asked
-        // first and the window is made without multisampling when it would fail with it.
+        // first and the window is made without multisampling when it would fail with it, or when the display
+        // renders in software (see GlxProbe).
         bool msaa = true;
         GlxProbe.Hold? held = null;
         if (GlxProbe.Applies)
         {
-            var probe = GlxProbe.Run(out string detail, out held);
+            var probe = GlxProbe.Run(out string detail, out held, out string? renderer);
+            if (probe == GlxProbe.Result.Plain && Rendering.GlRenderer.IsSoftwareName(renderer))
+                log.Info($"window: '{renderer}' renders in software; the window is made without multisampling");
             if (probe is GlxProbe.Result.NoDisplay or GlxProbe.Result.NoOpenGl33)
             {
                 log.Error($"window: no window can be opened: {detail} (on a machine without a display, try xvfb-run -a)");
