@@ -112,7 +112,9 @@ internal sealed class WorldPass : IDisposable
         Rlgl.SetCullFace(Coordinates.FrontFacesAreClockwise ? 0 : 1);
         lit.SetScene(world, eye, sun, shadows);
         volume.Set(cam, (float)area.Width / area.Height, world.RenderSettings, area.Height);
+        lit.BeginRun();
         DrawOpaque(world, cam, eye);
+        lit.EndRun();
         // The sky goes behind everything, only where no surface was drawn (it sits at the far end of the depth range).
         if (drawSky) sky.Draw(skyMaterial!, eye, cam.FarClip, textures, world.RenderSettings);
         DrawTransparent();
@@ -158,7 +160,9 @@ internal sealed class WorldPass : IDisposable
         if (transparent.Count == 0) return;
         transparent.Sort(static (a, b) => b.dist.CompareTo(a.dist));
         Rlgl.DisableDepthMask();
+        lit.BeginRun();
         foreach (var (_, r) in transparent) DrawMesh(r);
+        lit.EndRun();
         Rlgl.EnableDepthMask();
     }
 
