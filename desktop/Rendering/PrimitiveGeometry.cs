@@ -24,6 +24,17 @@ internal static class PrimitiveGeometry
     /// </summary>
     public static float OutlineError(int detail) => 1f - MathF.Cos(MathF.PI / SlicesAt(detail));
 
+    /// <summary>
+    /// The coarsest detail level whose outline stays within <paramref name="maxErrorPixels"/> of the true one
+    /// for a shape whose radius measures <paramref name="pixelRadius"/> pixels on the picture.
+    /// </summary>
+    public static int DetailFor(float pixelRadius, float maxErrorPixels)
+    {
+        int detail = 0;
+        while (detail + 1 < DetailLevels && OutlineError(detail + 1) * pixelRadius <= maxErrorPixels) detail++;
+        return detail;
+    }
+
     public static Geometry Build(PrimitiveKind kind, float tubeRadius, int detail = 0)
     {
         int slices = SlicesAt(detail), rings = slices / 2;

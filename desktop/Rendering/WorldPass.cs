@@ -166,15 +166,7 @@ internal sealed class WorldPass : IDisposable
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>The coarsest detail level whose outline error stays under the limit at this size on the picture.</summary>
-    int Detail(float pixelRadius)
-    {
-        if (!detailLevels) return 0;
-        int detail = 0;
-        while (detail + 1 < PrimitiveGeometry.DetailLevels && PrimitiveGeometry.OutlineError(detail + 1) * pixelRadius <= MaxOutlineErrorPixels)
-            detail++;
-        return detail;
-    }
+    int Detail(float pixelRadius) => detailLevels ? PrimitiveGeometry.DetailFor(pixelRadius, MaxOutlineErrorPixels) : 0;
 
     void DrawMesh(MeshRenderer r, int detail = 0)
     {
