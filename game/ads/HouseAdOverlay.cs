@@ -68,6 +68,8 @@ public sealed class HouseAdOverlay : Behaviour
         UiKit.Icon("Diamond", strip, new Vector2(0f, 0.5f), new Vector2(175f, 0f), new Vector2(76f, 76f), UiSprites.Diamond, UiKit.Cyan);
         BannerTip = UiKit.Label(UiKit.Rect("Tip", strip, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(235f, 0f), new Vector2(700f, 120f)),
             "", 46, Color.White, true, TextAnchor.MiddleLeft);
+        // A long tip breaks onto a second line instead of running under the close button.
+        BannerTip.HorizontalOverflow = HorizontalWrapMode.Wrap;
         BannerCloseButton = UiKit.Button("Banner close button", strip, new Vector2(1f, 0.5f), new Vector2(-75f, 0f), new Vector2(96f, 96f),
             new Color(0.3f, 0.34f, 0.5f), "X", 50, () => owner.BannerClosedByPlayer());
         Banner.SetActive(false);
@@ -156,6 +158,7 @@ public sealed class HouseAdOverlay : Behaviour
         interstitialLeft = HouseAds.InterstitialSeconds;
         ShowClock();
         Interstitial.SetActive(true);
+        HoldGame();
     }
 
     internal void ShowRewarded()
@@ -169,12 +172,33 @@ public sealed class HouseAdOverlay : Behaviour
         ringCount.SceneObject.SetActive(true);
         ShowRing();
         Rewarded.SetActive(true);
+        HoldGame();
     }
 
-    void CloseInterstitial() => Interstitial.SetActive(false);
+    void CloseInterstitial()
+    {
+        Interstitial.SetActive(false);
+        HoldGame();
+    }
 
     // Closed before the countdown completed: no reward.
-    void CloseRewarded() => Rewarded.SetActive(false);
+    void CloseRewarded()
+    {
+        Rewarded.SetActive(false);
+        HoldGame();
+    }
+
+    // A full-screen card covers the game as a phone's ad covers the app: the game behind it stands still (a
+    // countdown under a video does not run out while it plays) and goes on when the last card closes.
+    void HoldGame()
+    {
+        SceneObject.World.Time.Held = CardShowing;
+    }
+
+    protected override void OnDisable()
+    {
+        SceneObject.World.Time.Held = false;
+    }
 
     protected override void Update()
     {

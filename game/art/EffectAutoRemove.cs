@@ -11,13 +11,17 @@ public sealed class EffectAutoRemove : Behaviour
 
     float age;
     bool seenAlive;
+    // Filled afresh every frame; kept so the check makes no garbage.
+    readonly List<ParticleEffect> effects = new();
 
     protected override void Update()
     {
         age += GameTime.DeltaTime;
         bool alive = false;
-        foreach (var fx in SceneObject.GetComponentsInChildren<ParticleEffect>())
+        SceneObject.GetComponentsInChildren(effects);
+        foreach (var fx in effects)
             alive |= fx.IsAlive;
+        effects.Clear();
         seenAlive |= alive;
         // an effect that never started (nothing alive on the first frames) waits for maxSeconds
         if ((seenAlive && !alive) || age >= maxSeconds) SceneObject.Destroy(SceneObject);

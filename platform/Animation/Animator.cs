@@ -196,14 +196,21 @@ public sealed class Animator : Behaviour
         EnsureSetUp();
     }
 
-    // Reused every frame: the clip players below this animator.
+    // The clip players below this animator, found again only when objects, components, activation or the
+    // hierarchy changed since (a runner's body is a deep tree, walked for nothing every frame otherwise).
     readonly List<ClipPlayer> players = new();
+    int playersFound = -1, playersHierarchy = -1;
 
     protected override void LateUpdate()
     {
-        SceneObject.GetComponentsInChildren(players, includeInactive: false);
+        var world = SceneObject.world;
+        if (playersFound != world.findVersion || playersHierarchy != world.hierarchyVersion)
+        {
+            SceneObject.GetComponentsInChildren(players, includeInactive: false);
+            playersFound = world.findVersion;
+            playersHierarchy = world.hierarchyVersion;
+        }
         for (int i = 0; i < players.Count; i++) players[i].Evaluate();
-        players.Clear();
         if (controller == null) return;
         EnsureSetUp();
         float dt = GameTime.DeltaTime * speed;

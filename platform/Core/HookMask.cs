@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace LobLanes.Engine;
 
-/// <summary>Which lifecycle hooks a behaviour class overrides, found once per class.</summary>
+/// <summary>Which lifecycle hooks a behaviour class overrides (and which frame interfaces it implements), found once per class.</summary>
 [Flags]
 internal enum HookMask
 {
@@ -22,6 +22,10 @@ internal enum HookMask
     CollisionEnter = 1 << 11,
     CollisionStay = 1 << 12,
     CollisionExit = 1 << 13,
+    /// <summary>Implements <see cref="IDeviceInputHandler"/>.</summary>
+    DeviceInput = 1 << 14,
+    /// <summary>Implements <see cref="IAfterRenderHandler"/>.</summary>
+    AfterRender = 1 << 15,
     Triggers = TriggerEnter | TriggerStay | TriggerExit,
     Collisions = CollisionEnter | CollisionStay | CollisionExit,
 }
@@ -53,6 +57,8 @@ internal static class HookMasks
                 if (m != null) { mask |= flag; break; }
             }
         }
+        if (typeof(IDeviceInputHandler).IsAssignableFrom(type)) mask |= HookMask.DeviceInput;
+        if (typeof(IAfterRenderHandler).IsAssignableFrom(type)) mask |= HookMask.AfterRender;
         return mask;
     }
 }

@@ -11,6 +11,8 @@ public sealed class SceneObject
     public const string Untagged = "Untagged";
 
     internal readonly World world;
+    /// <summary>Place in the scene's creation order (set when the object joins the scene).</summary>
+    internal long serial;
     internal readonly bool isAsset;
     internal readonly List<Component> components = new();
     internal bool activeInHierarchy;
@@ -143,7 +145,7 @@ public sealed class SceneObject
     }
 
     /// <summary>Fills <paramref name="into"/> (cleared first) with what <see cref="GetComponentsInChildren{T}(bool)"/> returns, for loops that run every frame.</summary>
-    internal void GetComponentsInChildren<T>(List<T> into, bool includeInactive) where T : class
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
     {
         into.Clear();
         CollectInChildren(into, includeInactive);

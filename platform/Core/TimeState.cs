@@ -24,6 +24,13 @@ public sealed class TimeState
     /// <summary>Scaled seconds of this frame; inside a physics tick, the physics step.</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
 
+    /// <summary>
+    /// Holds scaled time still without touching <see cref="TimeScale"/>: the application sets it while something
+    /// covers the whole game (a full-screen ad), so the game stands where it was and goes on at its own speed
+    /// afterwards, whatever the game did to its time scale meanwhile.
+    /// </summary>
+    public bool Held { get; set; }
+
     public float TimeScale
     {
         get => timeScale;

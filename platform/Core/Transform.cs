@@ -22,14 +22,34 @@ public class Transform : Component
     public ListView<Transform> Children => new(children);
     public Transform Root => parent == null ? this : parent.Root;
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Touch(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Touch(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; Touch(); } }
+
+    /// <summary>
+    /// The world's transform clock when this transform's local placement or parent last changed: a reader that
+    /// noted the clock can tell, by the largest stamp up its chain of parents, whether its world placement may have moved.
+    /// </summary>
+    internal long stamp;
+
+    void Touch()
+    {
+        var world = OwnWorld;
+        if (world != null) stamp = ++world.transformClock;
+    }
+
+    /// <summary>The latest change stamp of this transform and its parents.</summary>
+    internal long ChainStamp()
+    {
+        long latest = stamp;
+        for (var p = parent; p != null; p = p.parent) if (p.stamp > latest) latest = p.stamp;
+        return latest;
+    }
 
     public Vector3 LocalEulerAngles
     {
         get => MathEx.ToEuler(localRotation);
-        set => localRotation = MathEx.Euler(value);
+        set { localRotation = MathEx.Euler(value); Touch(); }
     }
 
     /// <summary>Matrix taking local coordinates to world coordinates (row-vector convention of System.Numerics).</summary>
@@ -45,15 +65,19 @@ public class Transform : Component
     public Vector3 Position
     {
         get => parent == null ? localPosition : parent.TransformPoint(localPosition);
-        set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+        set { localPosition = parent == null ? value : parent.InverseTransformPoint(value); Touch(); }
     }
 
     public Quaternion Rotation
     {
         get => parent == null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
-        set => localRotation = parent == null
-            ? Quaternion.Normalize(value)
-            : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * value);
+        set
+        {
+            localRotation = parent == null
+                ? Quaternion.Normalize(value)
+                : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * value);
+            Touch();
+        }
     }
 
     public Vector3 EulerAngles
@@ -133,6 +157,7 @@ public class Transform : Component
         parent?.children.Remove(this);
         parent = newParent;
         newParent?.children.Add(this);
+        SceneObject.world.hierarchyVersion++;
         if (worldPositionStays)
         {
             Position = pos;
@@ -140,6 +165,7 @@ public class Transform : Component
             var ps = newParent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
+        Touch();
         SceneObject.OnParentChanged();
     }
 
@@ -152,6 +178,7 @@ public class Transform : Component
         if (parent == null) return;
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        SceneObject.world.hierarchyVersion++;
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -179,6 +206,8 @@ public class Transform : Component
     {
         parent?.children.Remove(this);
         parent = null;
+        SceneObject.world.hierarchyVersion++;
+        Touch();
     }
 
     internal void CopyLocalFrom(Transform source)
@@ -186,5 +215,6 @@ public class Transform : Component
         localPosition = source.localPosition;
         localRotation = source.localRotation;
         localScale = source.localScale;
+        Touch();
     }
 }

@@ -32,7 +32,7 @@ public sealed partial class World
         t.FrameCount++;
         t.UnscaledDeltaTime = frameSeconds;
         t.UnscaledTime += frameSeconds;
-        t.FrameDeltaTime = MathF.Min(frameSeconds, TimeState.MaximumDeltaTime) * t.TimeScale;
+        t.FrameDeltaTime = t.Held ? 0f : MathF.Min(frameSeconds, TimeState.MaximumDeltaTime) * t.TimeScale;
         t.Time += t.FrameDeltaTime;
 
         // 1
@@ -103,15 +103,21 @@ public sealed partial class World
 
     void RunHook(HookMask hook)
     {
+        var list = hook switch
+        {
+            HookMask.Update => updaters,
+            HookMask.LateUpdate => lateUpdaters,
+            _ => fixedUpdaters,
+        };
         // Behaviours added by the hooks join in the next frame (they have not started yet anyway).
-        int count = behaviours.Count;
+        int count = list.Count;
         walking++;
         try
         {
-            for (int i = 0; i < count && i < behaviours.Count; i++)
+            for (int i = 0; i < count && i < list.Count; i++)
             {
-                var b = behaviours[i];
-                if ((b.hooks & hook) == 0 || !b.started || !b.enableCalled || b.IsDestroyed) continue;
+                var b = list[i];
+                if (!b.started || !b.enableCalled || b.IsDestroyed) continue;
                 try
                 {
                     switch (hook)

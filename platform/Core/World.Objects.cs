@@ -9,6 +9,10 @@ public sealed partial class World
 {
     readonly List<SceneObject> objects = new();
     readonly List<Behaviour> behaviours = new();
+    // The behaviours of each per-frame hook, in the same order as the whole list: a scene holds thousands of
+    // behaviours (every level's track is built), and the frame walks only those that can answer the hook.
+    readonly List<Behaviour> fixedUpdaters = new(), updaters = new(), lateUpdaters = new();
+    readonly List<Behaviour> deviceInputHandlers = new(), afterRenderHandlers = new();
     readonly List<Behaviour> pendingStarts = new();
     readonly List<SceneObject> pendingActivation = new();
     int deferDepth;
@@ -42,6 +46,7 @@ public sealed partial class World
     internal void RegisterObject(SceneObject obj)
     {
         if (obj.isAsset) return;
+        obj.serial = nextObjectSerial++;
         objects.Add(obj);
         findVersion++;
         if (deferDepth > 0) QueueActivation(obj);
@@ -59,10 +64,16 @@ public sealed partial class World
     {
         if (obj.isAsset) return;
         findVersion++;
+        IndexComponent(obj, c);
         if (c is Behaviour b)
         {
             b.hooks = HookMasks.For(b.GetType());
             behaviours.Add(b);
+            if ((b.hooks & HookMask.FixedUpdate) != 0) fixedUpdaters.Add(b);
+            if ((b.hooks & HookMask.Update) != 0) updaters.Add(b);
+            if ((b.hooks & HookMask.LateUpdate) != 0) lateUpdaters.Add(b);
+            if ((b.hooks & HookMask.DeviceInput) != 0) deviceInputHandlers.Add(b);
+            if ((b.hooks & HookMask.AfterRender) != 0) afterRenderHandlers.Add(b);
         }
         if (!obj.live) return; // its group activates it
         if (deferDepth > 0) QueueActivation(obj);

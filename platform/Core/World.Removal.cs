@@ -77,6 +77,7 @@ public sealed partial class World
             o.activeInHierarchy = false;
             findVersion++;
             listsDirty = true;
+            if (o.serial < firstRemovedSerial) firstRemovedSerial = o.serial;
         }
         foreach (var o in doomed)
         {
@@ -130,14 +131,43 @@ public sealed partial class World
         findVersion++;
     }
 
+    // The oldest object removed since the lists were last compacted: the list is in creation order, so the objects
+    // before it stay where they are and only the rest of the list (usually the few newest objects) is walked.
+    long firstRemovedSerial = long.MaxValue;
+
+    void RemoveDestroyedObjects()
+    {
+        int lo = 0, hi = objects.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (objects[mid].serial < firstRemovedSerial) lo = mid + 1;
+            else hi = mid;
+        }
+        int kept = lo;
+        for (int i = lo; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.IsDestroyed) objects[kept++] = o;
+        }
+        objects.RemoveRange(kept, objects.Count - kept);
+        firstRemovedSerial = long.MaxValue;
+    }
+
     /// <summary>Drops removed objects, behaviours and finished routines, unless an engine loop is walking them.</summary>
     void CompactLists()
     {
         if (walking > 0) return;
         if (listsDirty)
         {
-            objects.RemoveAll(o => o.IsDestroyed);
+            RemoveDestroyedObjects();
             behaviours.RemoveAll(b => b.IsDestroyed);
+            fixedUpdaters.RemoveAll(b => b.IsDestroyed);
+            updaters.RemoveAll(b => b.IsDestroyed);
+            lateUpdaters.RemoveAll(b => b.IsDestroyed);
+            deviceInputHandlers.RemoveAll(b => b.IsDestroyed);
+            afterRenderHandlers.RemoveAll(b => b.IsDestroyed);
+            CompactTypeIndexes();
             listsDirty = false;
         }
         routines.RemoveAll(r => r.IsDone);

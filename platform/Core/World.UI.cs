@@ -18,12 +18,13 @@ public sealed partial class World
     /// <summary>Phase 2, after the pointers: every started, active, enabled <see cref="IDeviceInputHandler"/> is told.</summary>
     void NotifyDeviceInput()
     {
-        int count = behaviours.Count;
-        for (int i = 0; i < count && i < behaviours.Count; i++)
+        var list = deviceInputHandlers;
+        int count = list.Count;
+        for (int i = 0; i < count && i < list.Count; i++)
         {
-            var b = behaviours[i];
-            if (b is not IDeviceInputHandler h || !b.started || !b.enableCalled || !b.IsActiveAndEnabled) continue;
-            try { h.OnDeviceInput(); }
+            var b = list[i];
+            if (!b.started || !b.enableCalled || !b.IsActiveAndEnabled) continue;
+            try { ((IDeviceInputHandler)b).OnDeviceInput(); }
             catch (Exception ex) { ReportException(ex, $"device input of {b}"); }
         }
     }
@@ -31,12 +32,13 @@ public sealed partial class World
     /// <summary>Phase 6, after the host has drawn: every active, enabled <see cref="IAfterRenderHandler"/> is told.</summary>
     private partial void NotifyAfterRender()
     {
-        int count = behaviours.Count;
-        for (int i = 0; i < count; i++)
+        var list = afterRenderHandlers;
+        int count = list.Count;
+        for (int i = 0; i < count && i < list.Count; i++)
         {
-            var b = behaviours[i];
-            if (b is not IAfterRenderHandler h || !b.enableCalled || !b.IsActiveAndEnabled) continue;
-            try { h.OnAfterRender(); }
+            var b = list[i];
+            if (!b.enableCalled || !b.IsActiveAndEnabled) continue;
+            try { ((IAfterRenderHandler)b).OnAfterRender(); }
             catch (Exception ex) { ReportException(ex, $"after-render of {b}"); }
         }
     }

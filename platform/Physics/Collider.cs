@@ -31,6 +31,8 @@ public abstract class Collider : Behaviour
     internal Vector3 volumePosition;
     internal Quaternion volumeRotation;
     internal Jitter2.LinearMath.JBoundingBox volumeBox;
+    /// <summary>The world's transform clock at this collider's last sync (−1: never), see <see cref="PhysicsScene.Sync"/>.</summary>
+    internal long syncedAt = -1;
 
     /// <summary>A trigger volume reports overlaps (OnTrigger hooks) and never pushes anything; rays pass through it.</summary>
     public bool IsTrigger

@@ -5,13 +5,16 @@ namespace LobLanes.Engine;
 /// <summary>
 /// What a solid contact hook (OnCollisionEnter/Stay/Exit) is told, from the receiving side's point of view:
 /// the other collider, its object and tag, and where the two touch. World frame, world units.
+/// The physics step hands the same object to every hook and fills it afresh for each contact, so a contact
+/// costs no garbage: it is valid while the hook runs. A hook that keeps a contact for later copies the values it
+/// needs (or makes a <c>new Collision(...)</c> of them); a kept reference would show a later contact.
 /// </summary>
 public sealed class Collision
 {
     /// <summary>The other side's collider.</summary>
-    public Collider Collider { get; }
+    public Collider Collider { get; private set; }
     /// <summary>The receiving side's own collider (null when built by hand with only the other collider).</summary>
-    public Collider? ThisCollider { get; }
+    public Collider? ThisCollider { get; private set; }
     /// <summary>The other collider's object.</summary>
     public SceneObject SceneObject => Collider.SceneObject;
     public Transform Transform => Collider.Transform;
@@ -26,13 +29,13 @@ public sealed class Collision
     /// <summary>Signed distance between the surfaces: negative when they overlap.</summary>
     public float Separation { get { Resolve(); return separation; } }
     /// <summary>The other body's velocity minus this body's, as they were before the step that reported the contact.</summary>
-    public Vector3 RelativeVelocity { get; }
+    public Vector3 RelativeVelocity { get; private set; }
 
     Vector3 point, normal;
     float separation;
     // Geometry measured on first use (see ContactGeometry); towardsFirst: this side is the geometry's first collider.
-    readonly ContactGeometry geometry;
-    readonly bool towardsFirst;
+    ContactGeometry geometry;
+    bool towardsFirst;
     bool resolved = true;
 
     public Collision(Collider other) => Collider = other;
@@ -48,6 +51,13 @@ public sealed class Collision
     }
 
     internal Collision(Collider other, Collider self, in ContactGeometry geometry, bool selfIsFirst, Vector3 relativeVelocity)
+    {
+        Collider = other;
+        Fill(other, self, geometry, selfIsFirst, relativeVelocity);
+    }
+
+    /// <summary>Makes this object tell of another contact (the step reuses one object for all its hooks).</summary>
+    internal void Fill(Collider other, Collider self, in ContactGeometry geometry, bool selfIsFirst, Vector3 relativeVelocity)
     {
         Collider = other;
         ThisCollider = self;

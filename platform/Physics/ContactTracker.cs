@@ -95,6 +95,14 @@ internal sealed class ContactTracker
             }
             // Bounding boxes further apart than the contact offset (with room for rounding) cannot be within it.
             if (FarApart(a, b, ba, bb)) continue;
+            // Shapes plainly further apart than the offset need no narrow phase either; a sphere plainly within it
+            // touches, and its geometry waits like a pushed pair's (measured on these same poses if a hook asks).
+            if (ClearGap.Apart(ca, cb, ba, bb)) continue;
+            if (ClearGap.Within(ca, cb, ba, bb))
+            {
+                solidNow.Add(ContactPair.Of(ca, cb, ContactGeometry.Deferred(a, b)));
+                continue;
+            }
             bool measured = ContactGeometry.Measure(a, b, ba.Orientation, bb.Orientation, ba.Position, bb.Position,
                 out var point, out var n, out float penetration);
             if (!measured || penetration < -PhysicsScene.ContactOffset) continue;
@@ -291,7 +299,30 @@ internal sealed class ContactTracker
             _ => HookMask.CollisionExit,
         };
         if (!GatherReceivers(self.SceneObject, bodyObject, mask)) return;
-        var collision = new Collision(other, self, p.Geometry, selfIsFirst, relativeVelocity);
+        // One object for every contact of the step (hooks copy what they keep); a new one only if a hook's work
+        // reaches another delivery while this one is out.
+        Collision collision;
+        if (shared != null && !sharedOut)
+        {
+            collision = shared;
+            collision.Fill(other, self, p.Geometry, selfIsFirst, relativeVelocity);
+        }
+        else
+        {
+            collision = new Collision(other, self, p.Geometry, selfIsFirst, relativeVelocity);
+            shared ??= collision;
+        }
+        bool lent = collision == shared;
+        if (lent) sharedOut = true;
+        try { Deliver(kind, collision); }
+        finally { if (lent) sharedOut = false; }
+    }
+
+    Collision? shared;
+    bool sharedOut;
+
+    void Deliver(ContactKind kind, Collision collision)
+    {
         var world = scene.Owner;
         for (int i = 0; i < receivers.Count; i++)
         {

@@ -18,8 +18,17 @@ internal sealed partial class PhysicsScene
     /// </summary>
     public void Sync()
     {
+        // Without a change of colliders, bodies or settings since the last sync, a collider whose transform and
+        // parents have not moved either has nothing to bring up to date (most of a track is static).
+        bool changed = dirty;
         dirty = false;
-        foreach (var c in colliders) SyncCollider(c);
+        long clock = owner.transformClock;
+        foreach (var c in colliders)
+        {
+            if (!changed && c.syncedAt >= 0 && c.Transform.ChainStamp() <= c.syncedAt) continue;
+            SyncCollider(c);
+            c.syncedAt = clock;
+        }
         foreach (var rb in bodies)
         {
             if (rb.massDirty && rb.IsDynamic) rb.ApplyMass();

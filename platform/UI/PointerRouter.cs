@@ -216,13 +216,25 @@ internal sealed class PointerRouter
     void Execute<T>(SceneObject? obj, PointerEventData data, Action<T, PointerEventData> call) where T : class
     {
         if (obj == null || obj.IsDestroyed) return;
-        foreach (var c in obj.Components.ToArray())
+        // A copy (handlers may add or remove components) on a shared stack: a handler whose work executes
+        // another event copies above this one and takes its copy off before it returns.
+        int start = componentStack.Count;
+        componentStack.AddRange(obj.components);
+        int end = componentStack.Count;
+        try
         {
-            if (c is not T handler || !IsLive(c)) continue;
-            try { call(handler, data); }
-            catch (Exception ex) { world.ReportException(ex, $"{typeof(T).Name} of {c}"); }
+            for (int i = start; i < end; i++)
+            {
+                var c = componentStack[i];
+                if (c is not T handler || !IsLive(c)) continue;
+                try { call(handler, data); }
+                catch (Exception ex) { world.ReportException(ex, $"{typeof(T).Name} of {c}"); }
+            }
         }
+        finally { componentStack.RemoveRange(start, componentStack.Count - start); }
     }
+
+    readonly List<Component> componentStack = new();
 
     static bool IsLive(Component c) => !c.IsDestroyed && (c is Behaviour b ? b.IsActiveAndEnabled : c.SceneObject.ActiveInHierarchy);
 }

@@ -180,6 +180,8 @@ public sealed class UISystem
         }
     }
 
+    readonly List<Component> componentStack = new();
+
     bool Layout(Transform t)
     {
         var obj = t.SceneObject;
@@ -194,14 +196,24 @@ public sealed class UISystem
             {
                 rt.reportedSize = size;
                 changed = true;
-                foreach (var c in obj.Components.ToArray())
+                // A copy (handlers may add or remove components), kept on a shared stack: a handler that lays out
+                // again copies above this one and takes its copy off before it returns.
+                int start = componentStack.Count;
+                componentStack.AddRange(obj.components);
+                int end = componentStack.Count;
+                try
                 {
-                    if (c is IRectTransformDimensionsChangeHandler h && c is Behaviour b && b.IsActiveAndEnabled)
+                    for (int i = start; i < end; i++)
                     {
-                        try { h.OnRectTransformDimensionsChange(); }
-                        catch (Exception ex) { world.ReportException(ex, $"size change of {c}"); }
+                        var c = componentStack[i];
+                        if (c is IRectTransformDimensionsChangeHandler h && c is Behaviour b && b.IsActiveAndEnabled)
+                        {
+                            try { h.OnRectTransformDimensionsChange(); }
+                            catch (Exception ex) { world.ReportException(ex, $"size change of {c}"); }
+                        }
                     }
                 }
+                finally { componentStack.RemoveRange(start, componentStack.Count - start); }
             }
         }
         // By index: a size handler may re-parent; whatever it moves is placed in the next pass.

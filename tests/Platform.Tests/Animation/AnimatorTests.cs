@@ -162,6 +162,41 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void A_clip_player_moved_below_an_animator_is_posed_before_the_animator_layers_and_one_moved_away_is_not()
+    {
+        var world = TestWorld.Create();
+        var aim = new AnimationClip("aim", 1f, ClipWrap.Loop, (p, _) => p.Rotate("arm_R", -80f, 0f, 0f));
+        Animator animator = null!;
+        // The animator comes first in the frame, so a clip player below it is posed only because it asks first.
+        world.Build(() =>
+        {
+            animator = new SceneObject("Holder").AddComponent<Animator>();
+            animator.Controller = new AnimatorController
+            {
+                Layers = new[]
+                {
+                    new AnimatorLayer { Name = "Base" },
+                    new AnimatorLayer { Name = "Aim", States = new[] { new AnimatorState { Name = "Aiming", Clip = aim } } },
+                },
+            };
+        });
+        animator.SetLayerWeight(1, 1f);
+        var model = Rig.Build(world, out var player);
+        player.Play("run");                     // arm_R at +30
+
+        world.Advance(1f, F);
+        Assert.Equal(30f, Rig.Pitch(model, "arm_R"), 2);
+
+        model.Transform.SetParent(animator.Transform, false);
+        world.Advance(1f, F);
+        Assert.Equal(-80f, Rig.Pitch(model, "arm_R"), 2);
+
+        model.Transform.SetParent(null, false);
+        world.Advance(1f, F);
+        Assert.Equal(30f, Rig.Pitch(model, "arm_R"), 2);
+    }
+
+    [Fact]
     public void A_state_may_name_its_clip_from_the_world_library()
     {
         var world = TestWorld.Create();

@@ -6,6 +6,7 @@ internal sealed class ContactLog : Behaviour
     public readonly record struct Entry(long Tick, string Hook, string Other);
 
     public readonly List<Entry> Entries = new();
+    /// <summary>Copies of the contacts received: the step hands every hook the same object, refilled.</summary>
     public readonly List<Collision> Collisions = new();
 
     /// <summary>Extra work done inside a hook after it is logged (freezing, removing, ...).</summary>
@@ -17,12 +18,14 @@ internal sealed class ContactLog : Behaviour
         OnHook?.Invoke(hook, other);
     }
 
-    protected internal override void OnCollisionEnter(Collision collision) { Collisions.Add(collision); Add("CollisionEnter", collision.SceneObject); }
-    protected internal override void OnCollisionStay(Collision collision) { Collisions.Add(collision); Add("CollisionStay", collision.SceneObject); }
-    protected internal override void OnCollisionExit(Collision collision) { Collisions.Add(collision); Add("CollisionExit", collision.SceneObject); }
+    protected internal override void OnCollisionEnter(Collision collision) { Collisions.Add(Copy(collision)); Add("CollisionEnter", collision.SceneObject); }
+    protected internal override void OnCollisionStay(Collision collision) { Collisions.Add(Copy(collision)); Add("CollisionStay", collision.SceneObject); }
+    protected internal override void OnCollisionExit(Collision collision) { Collisions.Add(Copy(collision)); Add("CollisionExit", collision.SceneObject); }
     protected internal override void OnTriggerEnter(Collider other) => Add("TriggerEnter", other.SceneObject);
     protected internal override void OnTriggerStay(Collider other) => Add("TriggerStay", other.SceneObject);
     protected internal override void OnTriggerExit(Collider other) => Add("TriggerExit", other.SceneObject);
+
+    static Collision Copy(Collision c) => new(c.Collider, c.ThisCollider!, c.Point, c.Normal, c.Separation, c.RelativeVelocity);
 
     public List<Entry> With(string other) => Entries.Where(e => e.Other == other).ToList();
 

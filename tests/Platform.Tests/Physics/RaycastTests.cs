@@ -4,6 +4,45 @@ namespace LobLanes.Platform.Tests.Physics;
 
 public class RaycastTests
 {
+    [Theory]
+    [InlineData("moved")]
+    [InlineData("turned")]
+    [InlineData("scaled")]
+    [InlineData("re-parented")]
+    public void A_static_collider_follows_a_change_of_any_transform_above_it_from_the_next_tick(string change)
+    {
+        // Static colliders are brought up to date only when their transform or a parent changed: a change high up
+        // the hierarchy must still reach them.
+        var world = Scene.NewWorld();
+        var top = new SceneObject("Section");
+        var middle = new SceneObject("Obstacle", top.Transform);
+        var wall = Scene.Box("Wall", new Vector3(0, 0, 10), new Vector3(4, 4, 0.2f));
+        wall.Transform.SetParent(middle.Transform);
+        var other = new SceneObject("Other section");
+        other.Transform.Position = new Vector3(0, 0, 5);
+        world.Ticks(2);
+        Assert.True(Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var before));
+        Assert.Equal(9.9f, before.Distance, 3);
+
+        switch (change)
+        {
+            case "moved": top.Transform.Position = new Vector3(0, 0, 2); break;
+            case "turned": top.Transform.Rotation = MathEx.Euler(0f, 90f, 0f); break;
+            case "scaled": middle.Transform.LocalScale = new Vector3(1f, 1f, 0.5f); break;
+            default: middle.Transform.SetParent(other.Transform, false); break;
+        }
+        world.Ticks(1);
+
+        bool hit = Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var after);
+        switch (change)
+        {
+            case "moved": Assert.True(hit); Assert.Equal(11.9f, after.Distance, 3); break;
+            case "turned": Assert.False(hit, $"the turned wall stands beside the ray now, yet it hit at {after.Point}"); break;
+            case "scaled": Assert.True(hit); Assert.Equal(4.95f, after.Distance, 3); break;
+            default: Assert.True(hit); Assert.Equal(14.9f, after.Distance, 3); break;
+        }
+    }
+
     [Fact]
     public void A_ray_reports_the_nearest_solid_collider_with_point_normal_and_distance()
     {

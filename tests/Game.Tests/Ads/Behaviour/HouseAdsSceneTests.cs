@@ -68,6 +68,27 @@ public class HouseAdsSceneTests
     }
 
     [Fact]
+    public void Every_tip_fits_its_box_on_the_banner_and_stays_clear_of_the_close_button()
+    {
+        using var rig = Rig(AdsMode.On);
+        rig.ReachPlayScene();
+        var tip = Overlay(rig).BannerTip;
+        var box = tip.RectTransform!.GetScreenRect();
+        var close = ((RectTransform)Overlay(rig).BannerCloseButton.Transform).GetScreenRect();
+        Assert.True(box.XMax < close.X, "the tip's box reaches under the close button");
+        var measurer = rig.World.UI.TextMeasurer;
+        foreach (var text in HouseAds.Tips)
+        {
+            tip.Content = text;
+            var lines = tip.LayoutLines();
+            Assert.InRange(lines.Count, 1, 2);
+            foreach (var line in lines)
+                Assert.True(measurer.MeasureLine(line, tip.Font, tip.FontSize, tip.Bold).X <= tip.RectTransform.Size.X,
+                    $"\"{line}\" is wider than the tip's box");
+        }
+    }
+
+    [Fact]
     public void An_interstitial_closes_by_itself_after_three_real_seconds_even_in_a_pause_or_at_a_click_on_the_card()
     {
         using var rig = Rig(AdsMode.On);
@@ -89,6 +110,40 @@ public class HouseAdsSceneTests
         rig.Click(overlay.Interstitial.Transform.Find("Card")!.GetComponent<Button>()!);
         Assert.False(overlay.Interstitial.ActiveSelf);
         Assert.Equal(2, rig.World.AdCounts.Interstitials);
+    }
+
+    [Fact]
+    public void The_game_stands_still_behind_a_card_so_a_skip_watched_late_in_the_fail_countdown_is_paid()
+    {
+        using var rig = Rig(AdsMode.On);
+        var refs = rig.ReachPlayScene();
+        var overlay = Overlay(rig);
+        int level = rig.Prefs.GetInt(PrefKeys.GAME_LEVEL);
+        refs.Referee.OnLose();
+        for (int i = 0; i < 600 && !refs.Ui.Fail.ActiveSelf; i++) rig.Frames(1);
+        Assert.True(refs.Ui.Fail.ActiveSelf);
+        // The dialog's countdown runs 9 s: press SKIP LEVEL with 2 s of it left.
+        rig.Frames(60 * 7);
+        rig.Click(refs.Ui.SkipButton);
+        Assert.True(overlay.Rewarded.ActiveSelf);
+        float gameTime = GameTime.Time;
+
+        // The 5 s video is longer than what is left of the countdown: the level is not restarted under it.
+        rig.Frames(60 * 4);
+        Assert.Same(refs, PlaySceneRefs.Find());
+        Assert.True(refs.Ui.Fail.ActiveSelf);
+        Assert.Equal(gameTime, GameTime.Time);
+        Assert.Equal(1f, GameTime.TimeScale);
+
+        rig.Frames(70);
+        Assert.True(overlay.RewardedComplete);
+        Assert.Equal(1, rig.World.AdCounts.RewardsPaid);
+        Assert.Equal(level + 1, rig.Prefs.GetInt(PrefKeys.GAME_LEVEL));
+
+        rig.Click(overlay.RewardedCloseButton);
+        rig.Frames(10);
+        Assert.False(rig.World.Time.Held);
+        Assert.True(GameTime.Time > gameTime);
     }
 
     [Fact]

@@ -38,6 +38,29 @@ public class PauseScenarioTests
         Assert.InRange(world.RoutineCount, 1, 2);
     }
 
+    [Fact]
+    public void A_held_clock_stops_game_time_and_physics_and_leaves_the_time_scale_the_game_set()
+    {
+        var world = TestWorld.Create();
+        var rep = new SceneObject("Rank").AddComponent<Repeater>();
+        world.Advance(1f, 0.05f);
+        long ticks = world.Time.PhysicsStepCount;
+
+        world.Time.Held = true;
+        GameTime.TimeScale = 0.5f;
+        double before = world.Time.Time, unscaled = world.Time.UnscaledTime;
+        world.Advance(3f, 0.05f);
+        Assert.Equal(before, world.Time.Time);
+        Assert.Equal(ticks, world.Time.PhysicsStepCount);
+        Assert.Equal(4, rep.runs);
+        Assert.True(world.Time.UnscaledTime > unscaled + 2.9);
+
+        world.Time.Held = false;
+        world.Advance(1f, 0.05f); // half speed once let go: game time 1.0 to 1.5, runs at 1.05, 1.25, 1.45
+        Assert.Equal(0.5f, GameTime.TimeScale);
+        Assert.Equal(7, rep.runs);
+    }
+
     /// <summary>Fills in eleven steps of 0.1 s, then asks for the next scene by name.</summary>
     sealed class LoadingBar : Behaviour
     {

@@ -31,6 +31,52 @@ public class FindTests
     }
 
     [Fact]
+    public void The_first_by_type_stays_the_first_a_scan_meets_while_objects_and_components_come_go_and_switch()
+    {
+        // Components joining older objects, objects switched off and on, removals and frames in any order: the
+        // answer kept between searches must always be the first that a walk over the scene meets.
+        var world = TestWorld.Create();
+        var rng = new Random(11);
+        var live = new List<SceneObject>();
+        for (int step = 0; step < 600; step++)
+        {
+            int pick = rng.Next(6);
+            var some = live.Count > 0 ? live[rng.Next(live.Count)] : null;
+            switch (pick)
+            {
+                case 0:
+                    var o = new SceneObject("o" + step);
+                    if (rng.Next(2) == 0) o.AddComponent<Inert>().value = step;
+                    live.Add(o);
+                    break;
+                case 1:
+                    if (some != null) some.AddComponent<Inert>().value = step;
+                    break;
+                case 2:
+                    some?.SetActive(!some.ActiveSelf);
+                    break;
+                case 3:
+                    if (some != null)
+                    {
+                        SceneObject.Destroy(some);
+                        live.Remove(some);
+                    }
+                    break;
+                case 4:
+                    if (some?.GetComponent<Inert>() is { } c) SceneObject.Destroy(c);
+                    break;
+                default:
+                    world.Tick(TestWorld.Frame);
+                    // Removed objects have left the scene's list by the end of the frame; the rest keep their order.
+                    Assert.Equal(live, world.Objects);
+                    break;
+            }
+            Assert.Same(SceneObject.FindAll<Inert>().FirstOrDefault(), SceneObject.FindFirst<Inert>());
+            Assert.Same(SceneObject.FindAll<Inert>(includeInactive: true).FirstOrDefault(), SceneObject.FindFirst<Inert>(includeInactive: true));
+        }
+    }
+
+    [Fact]
     public void Finding_by_name_and_by_tag_skips_inactive_objects()
     {
         var (a, b, hidden) = Scene();
