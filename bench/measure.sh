@@ -4,13 +4,16 @@
 # build (dotnet build LobLanes.slnx -c Release):
 #   bash bench/measure.sh [headless|window|all] [runs]
 # Each figure is the median of RUNS runs (3 by default). The machine's load (uptime) is printed first: on a busy
-# machine the figures spread, so compare runs made at a similar load.
+# machine the figures spread, so compare runs made at a similar load. LOBLANES_EXE measures another build: a
+# LobLanes.Desktop.dll (run with dotnet) or the packaged executable (packaging/build.sh, unpacked).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 what=${1:-all}
 runs=${2:-3}
 exe=${LOBLANES_EXE:-desktop/bin/Release/net10.0/LobLanes.Desktop.dll}
 [ -f "$exe" ] || { echo "build first: dotnet build LobLanes.slnx -c Release" >&2; exit 1; }
+# A .dll runs with dotnet; anything else is an executable of its own (the packaged build, unpacked).
+case "$exe" in *.dll) run=(dotnet "$exe") ;; *) run=("$exe") ;; esac
 tmp=$(mktemp -d /tmp/loblanes-measure.XXXXXX)
 trap 'rm -rf "$tmp"' EXIT
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
@@ -41,7 +44,7 @@ if [ "$what" = all ] || [ "$what" = headless ]; then
     : >"$tmp/speed"; : >"$tmp/busy"; : >"$tmp/p99"; : >"$tmp/alloc"; : >"$tmp/gen0"; : >"$tmp/wall"; : >"$tmp/rss"
     for r in $(seq "$runs"); do
       d="$tmp/h$level-$r"
-      /usr/bin/time -f '%M' -o "$tmp/time" dotnet "$exe" --headless --autoplay --fixed-dt 0.0166667 --frames 2400 --seed 7 \
+      /usr/bin/time -f '%M' -o "$tmp/time" "${run[@]}" --headless --autoplay --fixed-dt 0.0166667 --frames 2400 --seed 7 \
         --level "$level" --reset --data-dir "$d" --summary "$d.json" --fps >"$d.out" 2>&1
       field speed "$d.out" >>"$tmp/speed"; field busy "$d.out" >>"$tmp/busy"; field p99 "$d.out" >>"$tmp/p99"
       field alloc "$d.out" >>"$tmp/alloc"; field gen0 "$d.out" >>"$tmp/gen0"
@@ -62,7 +65,7 @@ if [ "$what" = all ] || [ "$what" = window ]; then
   renderer=""
   for r in $(seq "$runs"); do
     d="$tmp/w$r"
-    /usr/bin/time -f '%M' -o "$tmp/time" xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" dotnet "$exe" --autoplay --fixed-dt 0.0166667 \
+    /usr/bin/time -f '%M' -o "$tmp/time" xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" "${run[@]}" --autoplay --fixed-dt 0.0166667 \
       --frames 1200 --seed 7 --level 1 --reset --data-dir "$d" --fps >"$d.out" 2>&1 || true
     field busy "$d.out" >>"$tmp/busy"; field p99 "$d.out" >>"$tmp/p99"; field frame "$d.out" >>"$tmp/frame"
     sed -nE 's/.*first frame shown ([0-9.]+) s.*/\1/p' "$d.out" >>"$tmp/first"

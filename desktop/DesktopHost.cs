@@ -28,6 +28,13 @@ public sealed class DesktopHost
             return 1;
         }
 
+        // What needs neither the window nor the world starts at once, beside the window's opening: the sounds
+        // are synthesised, and for a window the display is probed (the OpenGL driver loads) and the level files
+        // are read and checked.
+        var probing = options.Headless ? null : GameWindow.StartProbe();
+        LobLanes.Game.Sound.SoundBank.Preload();
+        var levelsRead = options.Headless ? null : Task.Run(() => GameSetup.ReadLevels(GameOptionsOf(options)));
+
         using var fileLog = new FileLogSink(Path.Combine(dataDir, LogFileName), alsoStandardError: true);
         var prefs = new FilePrefsStore(dataDir, fileLog);
         if (options.Reset)
@@ -60,11 +67,14 @@ public sealed class DesktopHost
         int status = 0;
         MainLoop? loop = null;
         SoakMonitor? soak = null;
+        GameWindow? window = null;
         try
         {
+            // The window opens while the levels are read (most of either is waiting or compiling code).
+            if (levelsRead != null) window = MainLoop.OpenWindow(world, app, probing);
             try
             {
-                GameSetup.Install(world, GameOptionsOf(options));
+                GameSetup.Install(world, GameOptionsOf(options) with { Levels = levelsRead?.GetAwaiter().GetResult() });
             }
             catch (LobLanes.Game.Levels.LevelFileException ex)
             {
@@ -77,7 +87,7 @@ public sealed class DesktopHost
 
             soak = options.Soak is int races ? new SoakMonitor(world, races) : null;
             loop = new MainLoop(world, app, options, soak);
-            status = options.Headless ? loop.RunHeadless() : loop.RunWindowed();
+            status = options.Headless ? loop.RunHeadless() : loop.RunWindowed(window);
         }
         catch (Exception ex)
         {
@@ -87,6 +97,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            window?.Dispose();
             try { prefs.Flush(); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { world.Log.Error($"preferences: {ex.Message}"); }
         }

@@ -32,12 +32,25 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The close button (or the window manager) asked the window to close.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>What <see cref="GlxProbe.Run"/> found, with its open connection and the renderer's name.</summary>
+    public sealed record Probed(GlxProbe.Result Result, string Detail, GlxProbe.Hold? Hold, string? Renderer);
+
+    static Probed Probe() => new(GlxProbe.Run(out string detail, out var hold, out string? renderer), detail, hold, renderer);
+
+    /// <summary>
+    /// Starts the display probe on a worker thread (null where none applies), so that it overlaps the host's own
+    /// start-up; <see cref="Open"/> waits for it. Most of it is the OpenGL driver being loaded.
+    /// </summary>
+    public static Task<Probed>? StartProbe() =>
+        GlxProbe.Applies ? Task.Run(Probe) : null;
+
     /// <summary>
     /// Opens the window; null (and a log line) when no window can be made at all, for example without a display.
     /// The window comes back where <paramref name="placementPath"/> says it was last time, else it takes the
-    /// first-start size; it is remembered there when it closes.
+    /// first-start size; it is remembered there when it closes. <paramref name="probing"/> is a probe started
+    /// by <see cref="StartProbe"/>; without one the display is probed here.
     /// </summary>
-    public static GameWindow? Open(string title, LogHub log, string? placementPath = null)
+    public static GameWindow? Open(string title, LogHub log, string? placementPath = null, Task<Probed>? probing = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
@@ -50,7 +63,9 @@ internal sealed class GameWindow : IDisposable
         GlxProbe.Hold? held = null;
         if (GlxProbe.Applies)
         {
-            var probe = GlxProbe.Run(out string detail, out held, out string? renderer);
+            var probed = probing?.GetAwaiter().GetResult() ?? Probe();
+            var (probe, detail, _, renderer) = probed;
+            held = probed.Hold;
             if (probe == GlxProbe.Result.Plain && Rendering.GlRenderer.IsSoftwareName(renderer))
                 log.Info($"window: '{renderer}' renders in software; the window is made without multisampling");
             if (probe is GlxProbe.Result.NoDisplay or GlxProbe.Result.NoOpenGl33)

@@ -52,9 +52,14 @@ internal sealed class MainLoop
         return 0;
     }
 
-    public int RunWindowed()
+    /// <summary>Opens the game's window (null, logged, when none can be made); <see cref="RunWindowed"/> runs in it and closes it.</summary>
+    public static GameWindow? OpenWindow(World world, DesktopAppServices app, Task<GameWindow.Probed>? probing = null) =>
+        GameWindow.Open(app.ProductName, world.Log, WindowPlacement.PathIn(app.PersistentDataPath), probing);
+
+    /// <summary>Runs in <paramref name="opened"/>, the window <see cref="OpenWindow"/> made, and closes it; 1 when none could be made.</summary>
+    public int RunWindowed(GameWindow? opened)
     {
-        using var window = GameWindow.Open(app.ProductName, world.Log, WindowPlacement.PathIn(app.PersistentDataPath));
+        using var window = opened;
         if (window == null) return 1;
         using var audio = AudioOutput.Open(world.Log);
         world.Audio.Output = audio.Output;

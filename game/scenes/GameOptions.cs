@@ -9,6 +9,8 @@ public sealed record GameOptions
     public int? Level { get; init; }
     /// <summary>Folder holding design.json and levels/; null: the content folder beside the game's assembly.</summary>
     public string? ContentFolder { get; init; }
+    /// <summary>The levels, already read and checked (a host may read them while it opens its window); null: read from <see cref="ContentFolder"/>.</summary>
+    public LobLanes.Game.Levels.LevelSet? Levels { get; init; }
     /// <summary>House ads in this mode as the ad network; null keeps the world's own (a recorder in tests).</summary>
     public AdsMode? Ads { get; init; }
     /// <summary>A scene of <see cref="SceneCatalog"/> to open first instead of "Loading"; null: the game's start.</summary>

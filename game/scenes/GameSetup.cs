@@ -25,7 +25,7 @@ public static class GameSetup
     public static LevelSet Install(World world, GameOptions? options = null)
     {
         options ??= new GameOptions();
-        var levels = options.ContentFolder == null ? LevelLoader.LoadDefault() : LevelLoader.Load(options.ContentFolder);
+        var levels = options.Levels ?? ReadLevels(options);
         GameStatics.Reset();
         GameArt.Install(world);
         BallTemplates.Register(world, levels.Design);
@@ -41,6 +41,10 @@ public static class GameSetup
         if (options.Autoplay != AutoplayMode.Off) AutoplayBot.Create(world, options.Autoplay);
         return levels;
     }
+
+    /// <summary>Reads and checks the levels <paramref name="options"/> name (the content folder beside the game without one); throws <see cref="LevelFileException"/>.</summary>
+    public static LevelSet ReadLevels(GameOptions? options) =>
+        options?.ContentFolder == null ? LevelLoader.LoadDefault() : LevelLoader.Load(options.ContentFolder);
 
     /// <summary>The scene a host loads first: the one the options name, else "Loading".</summary>
     public static string FirstScene(GameOptions? options) => options?.Scene ?? LoadingSceneName;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace LobLanes.Game;
 
@@ -7,8 +8,10 @@ namespace LobLanes.Game;
 /// position) and testing each step's segment against the colliders of <see cref="collisionMask"/>: with a
 /// <see cref="sphereRadius"/> the body's own sphere is swept along the segment, so the path ends where the
 /// thrown ball first touches something (its centre at that moment); with radius 0 a thin ray is cast and the
-/// path ends at the struck point. The flight ends there or after <see cref="iterationLimit"/> steps. With drawing on,
-/// the path is drawn and the end marker stands at its last point; with drawing off both are hidden.
+/// path ends at the struck point. The flight ends there or after <see cref="iterationLimit"/> steps. Only the steps
+/// that come near a collider are cast: the whole flight is worked out first, the colliders whose bounds come near it
+/// are asked for once, and a tree of boxes around runs of its steps (<see cref="PathRuns"/>) passes every run near
+/// none of them, so the path is the one a cast at every step gives. With drawing on, the path is drawn and the end marker stands at its last point; with drawing off both are hidden.
 /// <para>The path is one line object (a child "Trajectory Line") refilled by every drawing prediction, not
 /// a new object per prediction: at 60 frames per second one frame in six has no physics tick, and a line
 /// that lived only one frame after its tick would blink. A drawn path stays until a prediction without
@@ -80,69 +83,91 @@ public class TrajectoryPredictor : Behaviour
         HasHit = false;
         LastHit = default;
         float dt = StepSeconds;
-        if (!(dt > 0f)) return;
+        if (!(dt > 0f) || iterationLimit <= 0) return;
         float dragFactor = MathF.Max(0f, 1f - linearDrag * dt);
-        var position = start;
-        for (int i = 0; i < iterationLimit; i++)
+        int steps = iterationLimit;
+
+        // The flight does not depend on what it meets until it meets something, so every position is worked out
+        // first, together with the box around each leaf of LeafSteps steps.
+        int leaves = (steps + LeafSteps - 1) / LeafSteps;
+        System.Runtime.InteropServices.CollectionsMarshal.SetCount(points, steps + 1);
+        var path = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(points);
+        runs.Prepare(leaves);
+        // The same numbers as (velocity + gravity × dt) × drag and position + velocity × dt each step, one lane of
+        // four per axis: the product gravity × dt is the same every step, a drag factor of exactly 1 changes nothing,
+        // and four lanes stay in registers where three would go through memory every step.
+        var position = new Vector4(start, 0f);
+        var speed = new Vector4(velocity, 0f);
+        var fall = new Vector4(gravity * dt, 0f);
+        var step = new Vector4(dt);
+        var drag = new Vector4(dragFactor);
+        bool dragged = dragFactor != 1f;
+        for (int leaf = 0, i = 0; leaf < leaves; leaf++)
         {
-            if (checkForCollision && i % ChunkSteps == 0 && ChunkIsClear(i, position, velocity, gravity, dt, dragFactor))
+            var min = position;
+            var max = position;
+            int end = Math.Min(steps, i + LeafSteps);
+            for (; i < end; i++)
             {
-                // No collider comes near the next steps: they are taken without a cast each (the same positions).
-                int end = Math.Min(iterationLimit, i + ChunkSteps);
-                for (; i < end; i++)
-                {
-                    velocity = (velocity + gravity * dt) * dragFactor;
-                    position += velocity * dt;
-                    points.Add(position);
-                }
-                i--;
-                continue;
+                speed += fall;
+                if (dragged) speed *= drag;
+                position += speed * step;
+                path[i + 1] = position.AsVector128().AsVector3();
+                min = Vector4.Min(min, position);
+                max = Vector4.Max(max, position);
             }
-            velocity = (velocity + gravity * dt) * dragFactor;
-            var next = position + velocity * dt;
-            if (checkForCollision)
-            {
-                var segment = next - position;
-                float length = segment.Length();
-                if (length > 0f && Strikes(position, segment, length, out var hit))
-                {
-                    lastStepStart = position;
-                    lastStep = segment;
-                    HasHit = true;
-                    LastHit = hit;
-                    points.Add(sphereRadius > 0f ? position + segment * (hit.Distance / length) : hit.Point);
-                    return;
-                }
-            }
-            points.Add(next);
-            position = next;
+            runs.SetLeaf(leaf, min.AsVector128().AsVector3(), max.AsVector128().AsVector3());
         }
+        if (!checkForCollision) return;
+
+        runs.Build();
+        float grow = MathF.Max(0f, sphereRadius) + BoundsMargin;
+        candidates.Clear();
+        runs.Root(out var rootMin, out var rootMax);
+        // A flight that leaves the finite numbers has no box to test (an infinite or NaN position carries into the
+        // boxes, Vector3.Min and Max keep NaN): each of its steps is cast then, and none of the non-finite ones strikes.
+        int struck = Physics.BoundsIn(rootMin - new Vector3(grow), rootMax + new Vector3(grow), candidates, collisionMask)
+            ? runs.FirstStrike(path, steps, candidates, grow, this)
+            : CastEach(path, 0, steps);
+        if (struck < 0) return;
+        // The path ends at the struck step: its start, then the point the step reached.
+        System.Runtime.InteropServices.CollectionsMarshal.SetCount(points, struck + 1);
+        points.Add(struckPoint);
     }
 
-    Vector3 lastStepStart, lastStep;
+    /// <summary>Steps per leaf of the path's box tree: the leaves' steps are the ones cast one by one.</summary>
+    internal const int LeafSteps = 8;
+    /// <summary>How far beyond a collider's bounds (and the swept sphere) a step still counts as near it.</summary>
+    const float BoundsMargin = 0.05f;
 
-    /// <summary>Steps looked at together: a run of them whose box reaches no collider needs no cast per step.</summary>
-    const int ChunkSteps = 16;
+    readonly PathRuns runs = new();
+    readonly List<Bounds> candidates = new();
+    Vector3 lastStepStart, lastStep, struckPoint;
 
     /// <summary>
-    /// Whether the steps from <paramref name="first"/> (up to <see cref="ChunkSteps"/>) stay clear of every
-    /// collider's bounds: the box around their positions, grown by the swept sphere and a margin, reaches none. The
-    /// positions are worked out exactly as the steps work them out, so a clear run ends where the steps would.
+    /// Casts the steps from <paramref name="first"/> to <paramref name="end"/> (exclusive) of <paramref name="path"/>
+    /// one by one, in order; the index of the first that strikes something (its hit kept), else −1.
     /// </summary>
-    bool ChunkIsClear(int first, Vector3 position, Vector3 velocity, Vector3 gravity, float dt, float dragFactor)
+    internal int CastEach(ReadOnlySpan<Vector3> path, int first, int end)
     {
-        int end = Math.Min(iterationLimit, first + ChunkSteps);
-        var min = position;
-        var max = position;
         for (int i = first; i < end; i++)
-        {
-            velocity = (velocity + gravity * dt) * dragFactor;
-            position += velocity * dt;
-            min = Vector3.Min(min, position);
-            max = Vector3.Max(max, position);
-        }
-        var grow = new Vector3(MathF.Max(0f, sphereRadius) + 0.05f);
-        return !Physics.AnyBoundsIn(min - grow, max + grow, collisionMask);
+            if (CastStep(path, i)) return i;
+        return -1;
+    }
+
+    /// <summary>Casts step <paramref name="i"/> (from point i to point i + 1 of the path); true when it strikes.</summary>
+    internal bool CastStep(ReadOnlySpan<Vector3> path, int i)
+    {
+        var position = path[i];
+        var segment = path[i + 1] - position;
+        float length = segment.Length();
+        if (!(length > 0f) || !Strikes(position, segment, length, out var hit)) return false;
+        lastStepStart = position;
+        lastStep = segment;
+        HasHit = true;
+        LastHit = hit;
+        struckPoint = sphereRadius > 0f ? position + segment * (hit.Distance / length) : hit.Point;
+        return true;
     }
 
     /// <summary>

@@ -62,6 +62,15 @@ public static class Physics
     public static bool AnyBoundsIn(Vector3 min, Vector3 max, int layerMask = DefaultRaycastLayers) =>
         Scene.AnyBoundsIn(min, max, layerMask);
 
+    /// <summary>
+    /// The broad test of <see cref="AnyBoundsIn"/> with the boxes themselves: adds to <paramref name="into"/> the
+    /// world bounding box of each solid collider on the layers of <paramref name="layerMask"/> whose bounds reach into
+    /// the box from <paramref name="min"/> to <paramref name="max"/> (world frame). A ray or sphere cast staying inside
+    /// that box can only hit inside one of the boxes added. Returns false, adding nothing, when the box is not finite.
+    /// </summary>
+    public static bool BoundsIn(Vector3 min, Vector3 max, List<Bounds> into, int layerMask = DefaultRaycastLayers) =>
+        Scene.BoundsIn(min, max, layerMask, into);
+
     /// <summary>Whether objects on the two layers (0 to 31) pass through each other (solid contacts, triggers).</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) =>
         Scene.IgnoreLayerCollision(layer1, layer2, ignore);

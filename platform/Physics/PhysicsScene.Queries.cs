@@ -88,6 +88,29 @@ internal sealed partial class PhysicsScene
         return any;
     }
 
+    /// <summary>
+    /// Adds to <paramref name="into"/> the world bounding box of every solid collider in <paramref name="layerMask"/>
+    /// whose box in Jitter2's tree reaches into the box from <paramref name="min"/> to <paramref name="max"/> (world
+    /// frame): a ray or sweep staying inside that box can hit only a collider listed, and only inside its box.
+    /// False (nothing added) when the box is not finite; then no collider can be ruled out.
+    /// </summary>
+    public bool BoundsIn(Vector3 min, Vector3 max, int layerMask, List<Bounds> into)
+    {
+        if (!IsFinite(min) || !IsFinite(max)) return false;
+        SyncIfDirty();
+        if (jitter == null) return true;
+        rayMask = layerMask;
+        boxHits.Clear();
+        jitter.DynamicTree.Query(boxHits, new Jitter2.LinearMath.JBoundingBox(min.ToJ(), max.ToJ()));
+        for (int i = 0; i < boxHits.Count; i++)
+        {
+            var proxy = boxHits[i];
+            if (RayPre(proxy)) into.Add(proxy.WorldBoundingBox.ToBounds());
+        }
+        boxHits.Clear();
+        return true;
+    }
+
     bool SweepPre(IDynamicTreeProxy proxy) => RayPre(proxy);
 
     // Zero lambda means the sphere starts overlapping the shape: such colliders are not hit, as for rays.
