@@ -32,15 +32,17 @@ internal sealed class GameWindow : IDisposable
     /// <summary>The close button (or the window manager) asked the window to close.</summary>
     public bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>What <see cref="GlxProbe.Run"/> found, with its open connection.</summary>
-    public sealed record Probed(GlxProbe.Result Result, string Detail, GlxProbe.Hold? Hold);
+    /// <summary>What <see cref="GlxProbe.Run"/> found, with its open connection and the renderer's name.</summary>
+    public sealed record Probed(GlxProbe.Result Result, string Detail, GlxProbe.Hold? Hold, string? Renderer);
+
+    static Probed Probe() => new(GlxProbe.Run(out string detail, out var hold, out string? renderer), detail, hold, renderer);
 
     /// <summary>
     /// Starts the display probe on a worker thread (null where none applies), so that it overlaps the host's own
     /// start-up; <see cref="Open"/> waits for it. Most of it is the OpenGL driver being loaded.
     /// </summary>
     public static Task<Probed>? StartProbe() =>
-        GlxProbe.Applies ? Task.Run(() => new Probed(GlxProbe.Run(out string detail, out var hold), detail, hold)) : null;
+        GlxProbe.Applies ? Task.Run(Probe) : null;
 
     /// <summary>
     /// Opens the window; null (and a log line) when no window can be made at all, for example without a display.
@@ -55,14 +57,17 @@ internal sealed class GameWindow : IDisposable
 
         // Multisampling makes edges smooth, but a context with samples cannot always be had (Xvfb may offer
         // none that work). raylib ends the process when it cannot make its window, so the display is asked
-        // first and the window is made without multisampling when it would fail with it.
+        // first and the window is made without multisampling when it would fail with it, or when the display
+        // renders in software (see GlxProbe).
         bool msaa = true;
         GlxProbe.Hold? held = null;
         if (GlxProbe.Applies)
         {
-            var probed = probing?.GetAwaiter().GetResult() ?? new Probed(GlxProbe.Run(out string found, out var hold), found, hold);
-            var (probe, detail, _) = probed;
+            var probed = probing?.GetAwaiter().GetResult() ?? Probe();
+            var (probe, detail, _, renderer) = probed;
             held = probed.Hold;
+            if (probe == GlxProbe.Result.Plain && Rendering.GlRenderer.IsSoftwareName(renderer))
+                log.Info($"window: '{renderer}' renders in software; the window is made without multisampling");
             if (probe is GlxProbe.Result.NoDisplay or GlxProbe.Result.NoOpenGl33)
             {
                 log.Error($"window: no window can be opened: {detail} (on a machine without a display, try xvfb-run -a)");

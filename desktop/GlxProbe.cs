@@ -7,6 +7,9 @@ namespace LobLanes.Desktop;
 /// it can be multisampled. raylib 5.5 crashes the process when its window cannot be created, so a
 /// failed attempt cannot be followed by a plainer one: the choice is made here, up front, by making (and
 /// dropping) an OpenGL 3.3 core context like the one raylib will ask for. Linux with X11 only.
+/// The probe's context also names its renderer (GL_RENDERER): a software rasteriser gains nothing from a
+/// multisampled window (it draws hard edges there anyway, and the edge filter smooths them) but pays for the
+/// four-times-larger buffers and their resolve on every frame, so it gets a plain window.
 /// </summary>
 internal static unsafe class GlxProbe
 {
@@ -35,8 +38,10 @@ internal static unsafe class GlxProbe
     const int ConnectPauseMs = 50;
 
     /// <param name="hold">The probe's connection, still open on success: dispose it once the window exists.</param>
-    public static Result Run(out string detail, out Hold? hold)
+    /// <param name="renderer">GL_RENDERER of the probe's context, or null when it could not be read.</param>
+    public static Result Run(out string detail, out Hold? hold, out string? renderer)
     {
+        renderer = null;
         detail = "";
         hold = null;
         IntPtr display = IntPtr.Zero;
@@ -65,8 +70,9 @@ internal static unsafe class GlxProbe
         var result = Result.NoOpenGl33;
         try
         {
-            if (CanCreate(display, samples: 4)) result = Result.Multisampled;
-            else if (CanCreate(display, samples: 0)) result = Result.Plain;
+            if (CanCreate(display, samples: 4, out renderer))
+                result = Rendering.GlRenderer.IsSoftwareName(renderer) ? Result.Plain : Result.Multisampled;
+            else if (CanCreate(display, samples: 0, out renderer)) result = Result.Plain;
             else detail = "the display offers no OpenGL 3.3 core context";
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
@@ -82,8 +88,9 @@ internal static unsafe class GlxProbe
         return result;
     }
 
-    static bool CanCreate(IntPtr display, int samples)
+    static bool CanCreate(IntPtr display, int samples, out string? renderer)
     {
+        renderer = null;
         var attribs = new List<int>
         {
             0x8012, 1,      // GLX_X_RENDERABLE
@@ -108,12 +115,42 @@ internal static unsafe class GlxProbe
             IntPtr ctx = create(display, *(IntPtr*)configs, IntPtr.Zero, 1, ctxAttribs);
             XSync(display, 0);
             if (ctx == IntPtr.Zero || xError) return false;
+            renderer = RendererName(display, ctx);
             glXDestroyContext(display, ctx);
             XSync(display, 0);
             return true;
         }
         finally { XFree(configs); }
     }
+
+    /// <summary>
+    /// GL_RENDERER of a fresh context, made current without a drawable (allowed for OpenGL 3 contexts); null
+    /// when the driver refuses. The context is released again before it is destroyed.
+    /// </summary>
+    static string? RendererName(IntPtr display, IntPtr ctx)
+    {
+        try
+        {
+            xError = false;
+            if (glXMakeContextCurrent(display, IntPtr.Zero, IntPtr.Zero, ctx) == 0) return null;
+            XSync(display, 0);
+            string? name = null;
+            if (!xError)
+            {
+                var text = glGetString(GlRendererName);
+                name = text == IntPtr.Zero ? null : Marshal.PtrToStringAnsi(text);
+            }
+            glXMakeContextCurrent(display, IntPtr.Zero, IntPtr.Zero, IntPtr.Zero);
+            XSync(display, 0);
+            return name;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    const int GlRendererName = 0x1F01;
 
     // X's default handler ends the process on an error; this one only notes it.
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(System.Runtime.CompilerServices.CallConvCdecl) })]
@@ -132,4 +169,6 @@ internal static unsafe class GlxProbe
     [DllImport(GL)] static extern IntPtr glXChooseFBConfig(IntPtr display, int screen, int* attribs, int* count);
     [DllImport(GL, CharSet = CharSet.Ansi)] static extern IntPtr glXGetProcAddressARB([MarshalAs(UnmanagedType.LPStr)] string name);
     [DllImport(GL)] static extern void glXDestroyContext(IntPtr display, IntPtr context);
+    [DllImport(GL)] static extern int glXMakeContextCurrent(IntPtr display, IntPtr draw, IntPtr read, IntPtr context);
+    [DllImport(GL)] static extern IntPtr glGetString(int name);
 }

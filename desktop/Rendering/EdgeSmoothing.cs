@@ -22,6 +22,8 @@ internal sealed class EdgeSmoothing : IDisposable
     readonly Shader shader;
     readonly int locTexel;
     RenderTexture2D target;
+    /// <summary>The filtered picture at the picture's own size, when that is smaller than the area.</summary>
+    RenderTexture2D filtered;
 
     public bool Valid { get; }
 
@@ -93,23 +95,61 @@ internal sealed class EdgeSmoothing : IDisposable
         return true;
     }
 
-    /// <summary>Ends the off-screen drawing and copies it, filtered, to the area's place in the window.</summary>
+    /// <summary>
+    /// Ends the off-screen drawing and copies it, filtered, to the area's place in the window. A picture smaller
+    /// than the area is filtered at its own size first and then stretched over the area by a plain copy: the
+    /// filter reads nine times per pixel, so running it on the smaller picture's pixels instead of the window's
+    /// saves most of the copy's work on a software renderer.
+    /// </summary>
     public void Present(GameArea area)
     {
         Raylib.EndTextureMode();
+        int w = target.Texture.Width, h = target.Texture.Height;
+        if (w < area.Width && h < area.Height && Filtered(w, h))
+        {
+            Raylib.BeginTextureMode(filtered);
+            Filter(new Rectangle(0, 0, w, h));
+            Raylib.EndTextureMode();
+            Raylib.DrawTexturePro(filtered.Texture, new Rectangle(0, 0, w, -h),
+                new Rectangle(area.X, area.Y, area.Width, area.Height), Vector2.Zero, 0f, Color.White);
+            return;
+        }
+        Filter(new Rectangle(area.X, area.Y, area.Width, area.Height));
+    }
+
+    /// <summary>The second off-screen picture for filtering at the picture's size; false when it cannot be had.</summary>
+    bool Filtered(int width, int height)
+    {
+        if (filtered.Id != 0 && filtered.Texture.Width == width && filtered.Texture.Height == height) return true;
+        if (filtered.Id != 0) Raylib.UnloadRenderTexture(filtered);
+        filtered = Raylib.LoadRenderTexture(width, height);
+        if (!Raylib.IsRenderTextureValid(filtered))
+        {
+            filtered = default;
+            return false;
+        }
+        Raylib.SetTextureFilter(filtered.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(filtered.Texture, TextureWrap.Clamp);
+        return true;
+    }
+
+    /// <summary>Draws the off-screen picture through the filter over <paramref name="destination"/>.</summary>
+    void Filter(Rectangle destination)
+    {
         var texel = new Vector2(1f / target.Texture.Width, 1f / target.Texture.Height);
         Raylib.BeginShaderMode(shader);
         Raylib.SetShaderValue(shader, locTexel, texel, ShaderUniformDataType.Vec2);
         // Render textures are stored bottom row first: a negative height turns them upright. A smaller picture
         // is stretched over the area (its bilinear filter fills in between).
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
-            new Rectangle(area.X, area.Y, area.Width, area.Height), Vector2.Zero, 0f, Color.White);
+            destination, Vector2.Zero, 0f, Color.White);
         Raylib.EndShaderMode();
     }
 
     public void Dispose()
     {
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+        if (filtered.Id != 0) Raylib.UnloadRenderTexture(filtered);
         if (Valid) Raylib.UnloadShader(shader);
     }
 }

@@ -34,8 +34,11 @@ internal static class GlRenderer
     /// Mesa's software rasterisers (as under Xvfb): their anisotropic filter blurs textures even where they
     /// are drawn larger than their pixels, with a visible diamond pattern, so it is not used there.
     /// </summary>
-    public static bool IsMesaSoftware => Name is { } n && (n.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
-                                                           || n.Contains("softpipe", StringComparison.OrdinalIgnoreCase));
+    public static bool IsMesaSoftware => IsSoftwareName(Name);
+
+    /// <summary>Whether a GL_RENDERER string names one of Mesa's software rasterisers.</summary>
+    public static bool IsSoftwareName(string? name) => name is { } n && (n.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+                                                                         || n.Contains("softpipe", StringComparison.OrdinalIgnoreCase));
 
     static string? Read()
     {

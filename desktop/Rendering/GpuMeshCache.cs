@@ -20,6 +20,8 @@ internal sealed class GpuMeshCache : IDisposable
     }
 
     readonly Dictionary<LobLanes.Engine.Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    /// <summary>Coarser copies of the round built-in shapes (detail level 1 and up), built once.</summary>
+    readonly Dictionary<(PrimitiveKind kind, float tube, int detail), Raylib_cs.Mesh> coarse = new();
     int frame;
 
     /// <summary>Called once per drawn frame: forgets meshes unused for a while.</summary>
@@ -57,6 +59,23 @@ internal sealed class GpuMeshCache : IDisposable
         entries[mesh] = new Entry { Gpu = uploaded, Version = mesh.Version, LastUsed = frame };
         gpu = uploaded;
         return uploaded.VertexCount > 0;
+    }
+
+    /// <summary>
+    /// The GPU mesh for <paramref name="mesh"/> at a detail level (see <see cref="PrimitiveGeometry"/>): the same
+    /// as <see cref="TryGet(LobLanes.Engine.Mesh, out Raylib_cs.Mesh)"/> for level 0 and for shapes without coarser levels.
+    /// </summary>
+    public bool TryGet(LobLanes.Engine.Mesh mesh, int detail, out Raylib_cs.Mesh gpu)
+    {
+        if (detail <= 0 || !PrimitiveGeometry.HasDetailLevels(mesh.Kind)) return TryGet(mesh, out gpu);
+        detail = Math.Min(detail, PrimitiveGeometry.DetailLevels - 1);
+        var key = (mesh.Kind, mesh.TubeRadius, detail);
+        if (!coarse.TryGetValue(key, out gpu))
+        {
+            gpu = Upload(PrimitiveGeometry.Build(mesh.Kind, mesh.TubeRadius, detail));
+            coarse[key] = gpu;
+        }
+        return true;
     }
 
     /// <summary>Uploads geometry as is (engine local frame; the model matrix does the mirroring).</summary>
@@ -105,5 +124,7 @@ internal sealed class GpuMeshCache : IDisposable
         foreach (var e in entries.Values)
             if (e.Gpu.VertexCount > 0) Raylib.UnloadMesh(e.Gpu);
         entries.Clear();
+        foreach (var m in coarse.Values) Raylib.UnloadMesh(m);
+        coarse.Clear();
     }
 }

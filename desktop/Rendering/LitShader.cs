@@ -155,6 +155,11 @@ internal sealed unsafe class LitShader : IDisposable
     public void Draw(Raylib_cs.Mesh mesh, Matrix4x4 model, Raylib_cs.Texture2D texture, Color color,
         Vector2 tiling, Vector2 offset, Color emission, bool unlit)
     {
+        if (batch.Open)
+        {
+            DrawInBatch(mesh, model, texture, color, tiling, offset, emission, unlit);
+            return;
+        }
         var p = current;
         if (p.Valid)
         {
@@ -166,6 +171,112 @@ internal sealed unsafe class LitShader : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Color = Coordinates.ToRaylib(color);
         Raylib.DrawMesh(mesh, material, model);
         DrawCounter.Draws++;
+    }
+
+    /// <summary>What stays bound between the draws of a run (see <see cref="BeginRun"/>).</summary>
+    struct Batch
+    {
+        public bool Open;
+        public uint Texture;
+        public Matrix4x4 View, Projection;
+    }
+
+    Batch batch;
+
+    /// <summary>
+    /// Starts a run of draws that keeps the program, the depth map and the last texture bound from one draw to
+    /// the next, instead of binding and unbinding them around every mesh as raylib's own mesh draw does: each
+    /// change of program makes the driver check its whole state again, which a software renderer pays for on
+    /// the main thread. The uniforms set are the same ones raylib's draw sets, computed the same way. Nothing
+    /// but <see cref="Draw"/> may draw until <see cref="EndRun"/>. Without a valid program it does nothing
+    /// (draws then go through raylib's own mesh draw).
+    /// </summary>
+    public void BeginRun()
+    {
+        if (!current.Valid || batch.Open) return;
+        var locs = current.Shader.Locs;
+        Rlgl.EnableShader(current.Shader.Id);
+        batch = new Batch { Open = true, View = Rlgl.GetMatrixModelview(), Projection = Rlgl.GetMatrixProjection() };
+        if (locs[(int)ShaderLocationIndex.MatrixView] != -1) Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixView], batch.View);
+        if (locs[(int)ShaderLocationIndex.MatrixProjection] != -1) Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixProjection], batch.Projection);
+        var specular = material.Maps[(int)MaterialMapIndex.Specular].Color;
+        if (locs[(int)ShaderLocationIndex.ColorSpecular] != -1) SetColor(locs[(int)ShaderLocationIndex.ColorSpecular], specular);
+        // The depth map in the second slot, as raylib binds the material's second map.
+        var depth = material.Maps[(int)MaterialMapIndex.Metalness].Texture;
+        if (depth.Id > 0)
+        {
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.EnableTexture(depth.Id);
+            int slot = 1;
+            Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapMetalness], &slot, (int)ShaderUniformDataType.Int, 1);
+        }
+        int zero = 0;
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &zero, (int)ShaderUniformDataType.Int, 1);
+    }
+
+    /// <summary>Ends a run begun by <see cref="BeginRun"/> and leaves the state as raylib's mesh draw leaves it.</summary>
+    public void EndRun()
+    {
+        if (!batch.Open) return;
+        batch.Open = false;
+        if (material.Maps[(int)MaterialMapIndex.Metalness].Texture.Id > 0)
+        {
+            Rlgl.ActiveTextureSlot(1);
+            Rlgl.DisableTexture();
+        }
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableVertexBufferElement();
+        Rlgl.DisableShader();
+    }
+
+    void DrawInBatch(Raylib_cs.Mesh mesh, Matrix4x4 model, Raylib_cs.Texture2D texture, Color color,
+        Vector2 tiling, Vector2 offset, Color emission, bool unlit)
+    {
+        var p = current;
+        var locs = p.Shader.Locs;
+        var uv = new Vector4(tiling.X, tiling.Y, offset.X, offset.Y);
+        var glow = new Vector3(emission.R, emission.G, emission.B);
+        int flat = unlit ? 1 : 0;
+        Rlgl.SetUniform(p.Uv, &uv, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniform(p.Emission, &glow, (int)ShaderUniformDataType.Vec3, 1);
+        Rlgl.SetUniform(p.Unlit, &flat, (int)ShaderUniformDataType.Int, 1);
+        if (locs[(int)ShaderLocationIndex.ColorDiffuse] != -1) SetColor(locs[(int)ShaderLocationIndex.ColorDiffuse], Coordinates.ToRaylib(color));
+        var matModel = Raymath.MatrixMultiply(model, Rlgl.GetMatrixTransform());
+        if (locs[(int)ShaderLocationIndex.MatrixModel] != -1) Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixModel], matModel);
+        if (locs[(int)ShaderLocationIndex.MatrixNormal] != -1)
+            Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixNormal], Raymath.MatrixTranspose(Raymath.MatrixInvert(matModel)));
+        if (texture.Id != batch.Texture)
+        {
+            Rlgl.EnableTexture(texture.Id);
+            batch.Texture = texture.Id;
+        }
+        if (!Rlgl.EnableVertexArray(mesh.VaoId))
+        {
+            // No vertex array object to bind: raylib's own draw knows how to bind the buffers one by one.
+            EndRun();
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = Coordinates.ToRaylib(color);
+            Raylib.DrawMesh(mesh, material, model);
+            DrawCounter.Draws++;
+            BeginRun();
+            return;
+        }
+        var mvp = Raymath.MatrixMultiply(Raymath.MatrixMultiply(matModel, batch.View), batch.Projection);
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        else Rlgl.DrawVertexArray(0, mesh.VertexCount);
+        DrawCounter.Draws++;
+    }
+
+    /// <summary>A colour as raylib hands it to a program: its bytes over 255.</summary>
+    static void SetColor(int loc, Raylib_cs.Color c)
+    {
+        var v = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+        Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec4, 1);
     }
 
     public void Dispose()

@@ -7,7 +7,8 @@ namespace LobLanes.Desktop.Rendering;
 /// Shadows of the sun: when a directional light casts shadows, the surfaces that cast them are drawn
 /// into a depth map seen along the light, over a square region in front of the camera; the lit shader
 /// then darkens what that light cannot reach. The region's centre moves in whole texels, so shadows do
-/// not shimmer while the camera travels.
+/// not shimmer while the camera travels. The depth map (16 MB at 2048 × 2048) is made the first time a light
+/// casts shadows, so scenes without one never pay for it.
 /// </summary>
 internal sealed unsafe class ShadowPass : IDisposable
 {
@@ -17,9 +18,14 @@ internal sealed unsafe class ShadowPass : IDisposable
 
     readonly Shader depthShader;
     Raylib_cs.Material depthMaterial;
-    readonly RenderTexture2D target;
+    readonly LogHub log;
+    readonly bool shaderOk;
+    RenderTexture2D target;
+    /// <summary>Whether the depth map has been asked for yet, and whether it could be made.</summary>
+    bool made, madeOk;
 
-    public bool Valid { get; }
+    /// <summary>Whether shadows can be drawn: the program compiled and the depth map (once made) is complete.</summary>
+    public bool Valid => shaderOk && (!made || madeOk);
     /// <summary>World (raylib frame) to the depth map's clip space, as of the last <see cref="Render"/>.</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
     public Raylib_cs.Texture2D DepthTexture => target.Depth;
@@ -27,11 +33,19 @@ internal sealed unsafe class ShadowPass : IDisposable
 
     public ShadowPass(LogHub log)
     {
+        this.log = log;
         depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         depthMaterial = Raylib.LoadMaterialDefault();
-        bool shaderOk = Raylib.IsShaderValid(depthShader) && depthShader.Id != Rlgl.GetShaderIdDefault();
+        shaderOk = Raylib.IsShaderValid(depthShader) && depthShader.Id != Rlgl.GetShaderIdDefault();
         if (shaderOk) depthMaterial.Shader = depthShader;
+        else log.Warn("renderer: no depth map can be made here; the scene is drawn without shadows");
+    }
 
+    /// <summary>Makes the depth map on first use; false (and a log line) when it cannot be had.</summary>
+    bool MakeTarget()
+    {
+        if (made) return madeOk;
+        made = true;
         target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
         target.Texture.Width = Size;
         target.Texture.Height = Size;
@@ -47,8 +61,9 @@ internal sealed unsafe class ShadowPass : IDisposable
             fboOk = Rlgl.FramebufferComplete(target.Id);
             Rlgl.DisableFramebuffer();
         }
-        Valid = shaderOk && fboOk && target.Depth.Id > 0;
-        if (!Valid) log.Warn("renderer: no depth map can be made here; the scene is drawn without shadows");
+        madeOk = fboOk && target.Depth.Id > 0;
+        if (!madeOk) log.Warn("renderer: no depth map can be made here; the scene is drawn without shadows");
+        return madeOk;
     }
 
     /// <summary>The directional light whose shadows are drawn: the first enabled one that casts shadows.</summary>
@@ -59,9 +74,13 @@ internal sealed unsafe class ShadowPass : IDisposable
         return null;
     }
 
-    /// <summary>Draws the casters into the depth map; call before the main 3D pass.</summary>
+    /// <summary>
+    /// Draws the casters into the depth map; call before the main 3D pass. When the depth map cannot be made,
+    /// nothing is drawn and <see cref="Valid"/> turns false.
+    /// </summary>
     public void Render(World world, Camera cam, Light light, GpuMeshCache meshes)
     {
+        if (!MakeTarget()) return;
         var dir = Vector3.Normalize(Coordinates.ToRaylib(light.Direction));
         var centre = Coordinates.ToRaylib(cam.Transform.Position + Flat(cam.Transform.Forward) * Ahead);
         var up = MathF.Abs(dir.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;

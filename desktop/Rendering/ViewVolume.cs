@@ -5,7 +5,8 @@ namespace LobLanes.Desktop.Rendering;
 /// <summary>
 /// What the main camera can show this frame, for leaving out surfaces early: a renderer whose bounding sphere
 /// lies wholly outside the view's pyramid (near and far planes included) or wholly beyond the fog's end (it
-/// would come out as plain fog colour) is not drawn. Engine space. Main thread.
+/// would come out as plain fog colour) is not drawn. It also tells how large a renderer can come out on
+/// screen, for drawing small round shapes with fewer slices. Engine space. Main thread.
 /// </summary>
 internal sealed class ViewVolume
 {
@@ -13,8 +14,11 @@ internal sealed class ViewVolume
     float near, far, fogEnd = float.PositiveInfinity;
     // Tangents of the half angles and the matching cosines (the distance of a point from a side plane).
     float tanY, tanX, secY, secX;
+    /// <summary>Pixels of the picture per unit of size at a depth of one unit.</summary>
+    float pixelsPerUnit;
 
-    public void Set(Camera cam, float aspect, RenderSettings settings)
+    /// <param name="pictureHeight">Height in pixels of the picture the view is drawn into.</param>
+    public void Set(Camera cam, float aspect, RenderSettings settings, int pictureHeight = 0)
     {
         var t = cam.Transform;
         eye = t.Position;
@@ -27,12 +31,21 @@ internal sealed class ViewVolume
         tanX = tanY * aspect;
         secY = MathF.Sqrt(1f + tanY * tanY);
         secX = MathF.Sqrt(1f + tanX * tanX);
+        pixelsPerUnit = pictureHeight * 0.5f / tanY;
         fogEnd = settings.Fog && settings.FogEnd > settings.FogStart ? settings.FogEnd : float.PositiveInfinity;
     }
 
     /// <summary>False only when the renderer's mesh cannot reach a pixel of the view.</summary>
-    public bool MayShow(MeshRenderer r)
+    public bool MayShow(MeshRenderer r) => MayShow(r, out _);
+
+    /// <summary>
+    /// False only when the renderer's mesh cannot reach a pixel of the view; when it can,
+    /// <paramref name="pixelRadius"/> is the most its bounding sphere's radius can measure on the picture
+    /// (infinite when the sphere reaches the eye's plane, or without a picture height).
+    /// </summary>
+    public bool MayShow(MeshRenderer r, out float pixelRadius)
     {
+        pixelRadius = float.PositiveInfinity;
         var (min, max) = r.Mesh!.Bounds;
         var m = r.Transform.LocalToWorld;
         var centre = Vector3.Transform((min + max) * 0.5f, m);
@@ -50,6 +63,10 @@ internal sealed class ViewVolume
         // Distance outside a side plane: (|y| - z·tan) / sec.
         if ((MathF.Abs(y) - z * tanY) > radius * secY) return false;
         if ((MathF.Abs(x) - z * tanX) > radius * secX) return false;
+        // Nearer than its depth suggests at the view's edges, so measured at the sphere's nearest depth and
+        // widened by the slant of the furthest corner of the view.
+        float nearest = z - radius;
+        if (nearest > 0f && pixelsPerUnit > 0f) pixelRadius = radius * pixelsPerUnit * secX * secY / nearest;
         return true;
     }
 }

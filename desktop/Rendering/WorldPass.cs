@@ -20,6 +20,13 @@ internal sealed class WorldPass : IDisposable
     readonly Raylib_cs.Texture2D softDot;
     readonly List<(float dist, MeshRenderer r)> transparent = new();
     readonly ViewVolume volume = new();
+    /// <summary>
+    /// Small round shapes drawn with fewer slices (on a software renderer, where every triangle costs the main
+    /// thread): a coarser level only where its outline stays within <see cref="MaxOutlineErrorPixels"/> of
+    /// the full one's on the picture.
+    /// </summary>
+    readonly bool detailLevels = GlRenderer.IsMesaSoftware;
+    const float MaxOutlineErrorPixels = 0.35f;
 
     /// <summary>The mesh cache and surface program, shared with the pass that draws cameras into pictures.</summary>
     internal GpuMeshCache Meshes => meshes;
@@ -104,8 +111,10 @@ internal sealed class WorldPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(Coordinates.FrontFacesAreClockwise ? 0 : 1);
         lit.SetScene(world, eye, sun, shadows);
-        volume.Set(cam, (float)area.Width / area.Height, world.RenderSettings);
+        volume.Set(cam, (float)area.Width / area.Height, world.RenderSettings, area.Height);
+        lit.BeginRun();
         DrawOpaque(world, cam, eye);
+        lit.EndRun();
         // The sky goes behind everything, only where no surface was drawn (it sits at the far end of the depth range).
         if (drawSky) sky.Draw(skyMaterial!, eye, cam.FarClip, textures, world.RenderSettings);
         DrawTransparent();
@@ -136,13 +145,13 @@ internal sealed class WorldPass : IDisposable
             if (!r.IsVisible || r.Mesh == null || !cam.Sees(r.SceneObject.Layer)) continue;
             var m = r.Material;
             if (m?.Shading == MaterialShading.Sky) continue;
-            if (!volume.MayShow(r)) continue;
+            if (!volume.MayShow(r, out float pixelRadius)) continue;
             if (m != null && (m.Transparent || m.Color.A < 0.999f))
             {
                 transparent.Add((Vector3.DistanceSquared(eye, r.Transform.Position), r));
                 continue;
             }
-            DrawMesh(r);
+            DrawMesh(r, Detail(pixelRadius));
         }
     }
 
@@ -151,13 +160,17 @@ internal sealed class WorldPass : IDisposable
         if (transparent.Count == 0) return;
         transparent.Sort(static (a, b) => b.dist.CompareTo(a.dist));
         Rlgl.DisableDepthMask();
+        lit.BeginRun();
         foreach (var (_, r) in transparent) DrawMesh(r);
+        lit.EndRun();
         Rlgl.EnableDepthMask();
     }
 
-    void DrawMesh(MeshRenderer r)
+    int Detail(float pixelRadius) => detailLevels ? PrimitiveGeometry.DetailFor(pixelRadius, MaxOutlineErrorPixels) : 0;
+
+    void DrawMesh(MeshRenderer r, int detail = 0)
     {
-        if (!meshes.TryGet(r.Mesh!, out var gpu)) return;
+        if (!meshes.TryGet(r.Mesh!, detail, out var gpu)) return;
         var m = r.Material;
         var model = Coordinates.ModelMatrix(r.Transform.LocalToWorld);
         if (m == null)

@@ -216,11 +216,8 @@ internal sealed class PointerRouter
     void Execute<T>(SceneObject? obj, PointerEventData data, Action<T, PointerEventData> call) where T : class
     {
         if (obj == null || obj.IsDestroyed) return;
-        // A copy (handlers may add or remove components) on a shared stack: a handler whose work executes
-        // another event copies above this one and takes its copy off before it returns.
-        int start = componentStack.Count;
-        componentStack.AddRange(obj.components);
-        int end = componentStack.Count;
+        // A copy: handlers may add or remove components, and their work may execute another event.
+        int start = componentStack.Push(obj, out int end);
         try
         {
             for (int i = start; i < end; i++)
@@ -231,10 +228,10 @@ internal sealed class PointerRouter
                 catch (Exception ex) { world.ReportException(ex, $"{typeof(T).Name} of {c}"); }
             }
         }
-        finally { componentStack.RemoveRange(start, componentStack.Count - start); }
+        finally { componentStack.Pop(start); }
     }
 
-    readonly List<Component> componentStack = new();
+    readonly ComponentSnapshots componentStack = new();
 
     static bool IsLive(Component c) => !c.IsDestroyed && (c is Behaviour b ? b.IsActiveAndEnabled : c.SceneObject.ActiveInHierarchy);
 }

@@ -180,7 +180,7 @@ public sealed class UISystem
         }
     }
 
-    readonly List<Component> componentStack = new();
+    readonly ComponentSnapshots componentStack = new();
 
     bool Layout(Transform t)
     {
@@ -196,11 +196,8 @@ public sealed class UISystem
             {
                 rt.reportedSize = size;
                 changed = true;
-                // A copy (handlers may add or remove components), kept on a shared stack: a handler that lays out
-                // again copies above this one and takes its copy off before it returns.
-                int start = componentStack.Count;
-                componentStack.AddRange(obj.components);
-                int end = componentStack.Count;
+                // A copy: handlers may add or remove components, and may lay out again.
+                int start = componentStack.Push(obj, out int end);
                 try
                 {
                     for (int i = start; i < end; i++)
@@ -213,7 +210,7 @@ public sealed class UISystem
                         }
                     }
                 }
-                finally { componentStack.RemoveRange(start, componentStack.Count - start); }
+                finally { componentStack.Pop(start); }
             }
         }
         // By index: a size handler may re-parent; whatever it moves is placed in the next pass.
