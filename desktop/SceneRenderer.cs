@@ -53,6 +53,7 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         Raylib.BeginDrawing();
         Draw(world);
         Raylib.EndDrawing();
+        fonts.AfterFrame();
     }
 
     /// <summary>Draws the current state once more and writes it as a PNG before the frame is shown.</summary>

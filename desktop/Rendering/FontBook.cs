@@ -21,7 +21,35 @@ internal sealed class FontBook : ITextMeasurer, IDisposable
     readonly Dictionary<(string name, bool bold), (RaylibFont font, bool owned)> faces = new();
     readonly int[] codepoints = BuildCodepoints();
 
+    readonly List<string> pendingMipmaps = new();
+    bool firstFrameShown;
+
     public FontBook(LogHub log) => this.log = log;
+
+    /// <summary>
+    /// After a frame is shown: from the second frame on, faces loaded since get their mipmaps (small text then
+    /// stays smooth), so the first frame does not wait for them.
+    /// </summary>
+    public void AfterFrame()
+    {
+        if (!firstFrameShown)
+        {
+            firstFrameShown = true;
+            return;
+        }
+        if (pendingMipmaps.Count == 0) return;
+        foreach (var key in faces.Keys.ToArray())
+        {
+            if (!pendingMipmaps.Contains(key.name + (key.bold ? ":bold" : ""))) continue;
+            var entry = faces[key];
+            var texture = entry.font.Texture;
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, Raylib_cs.TextureFilter.Trilinear);
+            entry.font.Texture = texture;
+            faces[key] = entry;
+        }
+        pendingMipmaps.Clear();
+    }
 
     public RaylibFont Face(EngineFont? font, bool bold)
     {
@@ -51,8 +79,10 @@ internal sealed class FontBook : ITextMeasurer, IDisposable
             var face = Raylib.LoadFontEx(file, BaseSize, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(face) && face.Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
-                Raylib.GenTextureMipmaps(ref face.Texture);
-                Raylib.SetTextureFilter(face.Texture, Raylib_cs.TextureFilter.Trilinear);
+                // Mipmaps cost about 0.1 s on a software renderer: the first frame draws with a plain filter and
+                // they are made once it is on screen.
+                Raylib.SetTextureFilter(face.Texture, Raylib_cs.TextureFilter.Bilinear);
+                pendingMipmaps.Add(family + (bold ? ":bold" : ""));
                 log.Info($"fonts: '{family}{(bold ? " bold" : "")}' is {file}");
                 return (face, true);
             }
