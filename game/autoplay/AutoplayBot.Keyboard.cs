@@ -41,13 +41,7 @@ public sealed partial class AutoplayBot
 
         var ui = refs.Ui;
         if (ui.TouchBlocker.ActiveSelf) return;
-        var screen = CurrentScreen(ui);
-        if (screen != shownScreen)
-        {
-            shownScreen = screen;
-            screenSince = GameTime.UnscaledTime;
-        }
-        bool ready = GameTime.UnscaledTime - screenSince >= ReactionSeconds;
+        bool ready = ScreenReady(ui);
 
         if (ui.RateUs.ActiveSelf) { if (ready) Choose(ui.RateLaterButton); return; }
         if (ui.Quit.ActiveSelf || ui.Pause.ActiveSelf) { LetGoKeys(); return; }

@@ -73,13 +73,7 @@ public sealed partial class AutoplayBot : Behaviour
 
         var ui = refs.Ui;
         if (ui.TouchBlocker.ActiveSelf) return;
-        var screen = CurrentScreen(ui);
-        if (screen != shownScreen)
-        {
-            shownScreen = screen;
-            screenSince = GameTime.UnscaledTime;
-        }
-        bool ready = GameTime.UnscaledTime - screenSince >= ReactionSeconds;
+        bool ready = ScreenReady(ui);
 
         if (ui.RateUs.ActiveSelf) { if (ready) Click(ui.RateLaterButton); return; }
         // Pause and quit come only from a person at the keyboard: theirs to answer; the bot lets go and waits.
@@ -88,6 +82,18 @@ public sealed partial class AutoplayBot : Behaviour
         if (ui.Fail.ActiveSelf) { ReleaseAim(); if (ready) Click(ui.RestartButton); return; }
         if (ui.Home.ActiveSelf) { if (ready && !Shopping(ui)) Click(ui.PlayButton); return; }
         if (ui.Gameplay.ActiveSelf && Mode is AutoplayMode.Play or AutoplayMode.Novice) Aim(refs);
+    }
+
+    /// <summary>True once the screen on show has been up for the bot's reaction time (a new screen starts the wait).</summary>
+    bool ScreenReady(PlayUi ui)
+    {
+        var screen = CurrentScreen(ui);
+        if (screen != shownScreen)
+        {
+            shownScreen = screen;
+            screenSince = GameTime.UnscaledTime;
+        }
+        return GameTime.UnscaledTime - screenSince >= ReactionSeconds;
     }
 
     static SceneObject? CurrentScreen(PlayUi ui) =>
