@@ -41,7 +41,7 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         textures = new GpuTextureCache();
         fonts = new FontBook(log);
         worldPass = new WorldPass(textures, log);
-        targetPass = new RenderTargetPass(worldPass.Meshes, textures, worldPass.Lit);
+        targetPass = new RenderTargetPass(worldPass, textures, worldPass.Lit);
         uiPass = new UiPass(textures, fonts, targetPass);
         toastPass = new ToastPass(fonts);
         world.UI.TextMeasurer = fonts;

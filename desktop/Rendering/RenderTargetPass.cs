@@ -26,15 +26,16 @@ internal sealed class RenderTargetPass : IDisposable
         public int DrawnRequests = -1;
     }
 
-    readonly GpuMeshCache meshes;
+    readonly WorldPass surfaces;
     readonly GpuTextureCache textures;
     readonly LitShader lit;
     readonly Dictionary<EngineRenderTexture, Target> targets = new(ReferenceEqualityComparer.Instance);
     readonly List<(float dist, MeshRenderer r)> transparent = new();
 
-    public RenderTargetPass(GpuMeshCache meshes, GpuTextureCache textures, LitShader lit)
+    /// <summary>Surfaces are drawn as the main view draws them (<paramref name="surfaces"/>), with its lit shader.</summary>
+    public RenderTargetPass(WorldPass surfaces, GpuTextureCache textures, LitShader lit)
     {
-        this.meshes = meshes;
+        this.surfaces = surfaces;
         this.textures = textures;
         this.lit = lit;
     }
@@ -121,13 +122,9 @@ internal sealed class RenderTargetPass : IDisposable
                 transparent.Add((Vector3.DistanceSquared(eye, r.Transform.Position), r));
                 continue;
             }
-            DrawMesh(r);
+            surfaces.DrawMesh(r);
         }
-        if (transparent.Count == 0) return;
-        transparent.Sort((a, b) => b.dist.CompareTo(a.dist));
-        Rlgl.DisableDepthMask();
-        foreach (var (_, r) in transparent) DrawMesh(r);
-        Rlgl.EnableDepthMask();
+        surfaces.DrawFarToNear(transparent);
     }
 
     /// <summary>Flat particles turned to the camera, with their material's picture (or plain squares without one).</summary>
@@ -143,41 +140,10 @@ internal sealed class RenderTargetPass : IDisposable
             Rlgl.SetTexture(textures.Get(m?.MainTexture).Id);
             Rlgl.Begin((int)DrawMode.Quads);
             foreach (var p in fx.Particles)
-            {
-                var c = Coordinates.ToRaylib(p.Color * tint);
-                var pos = fx.WorldPositionOf(p);
-                var r = right * (p.Size * 0.5f);
-                var u = up * (p.Size * 0.5f);
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                Corner(0, 0, pos - r - u);
-                Corner(1, 0, pos + r - u);
-                Corner(1, 1, pos + r + u);
-                Corner(0, 1, pos - r + u);
-            }
+                WorldPass.Billboard(p.Color * tint, fx.WorldPositionOf(p), right * (p.Size * 0.5f), up * (p.Size * 0.5f));
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
-
-        static void Corner(float u, float v, Vector3 p)
-        {
-            var q = Coordinates.ToRaylib(p);
-            Rlgl.TexCoord2f(u, v);
-            Rlgl.Vertex3f(q.X, q.Y, q.Z);
-        }
-    }
-
-    void DrawMesh(MeshRenderer r)
-    {
-        if (!meshes.TryGet(r.Mesh!, out var gpu)) return;
-        var m = r.Material;
-        var model = Coordinates.ModelMatrix(r.Transform.LocalToWorld);
-        if (m == null)
-        {
-            lit.Draw(gpu, model, textures.White, new EngineColor(1f, 0f, 1f), Vector2.One, Vector2.Zero, EngineColor.Black, unlit: false);
-            return;
-        }
-        lit.Draw(gpu, model, textures.Get(m.MainTexture), m.Color, m.MainTextureScale, m.MainTextureOffset,
-            m.EmissionColor, unlit: m.Shading == MaterialShading.Unlit);
     }
 
     public void Dispose()

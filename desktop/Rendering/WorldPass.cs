@@ -29,7 +29,6 @@ internal sealed class WorldPass : IDisposable
     const float MaxOutlineErrorPixels = 0.35f;
 
     /// <summary>The mesh cache and surface program, shared with the pass that draws cameras into pictures.</summary>
-    internal GpuMeshCache Meshes => meshes;
     internal LitShader Lit => lit;
 
     public WorldPass(GpuTextureCache textures, LogHub log)
@@ -155,20 +154,23 @@ internal sealed class WorldPass : IDisposable
         }
     }
 
-    void DrawTransparent()
+    void DrawTransparent() => DrawFarToNear(transparent);
+
+    /// <summary>See-through surfaces (with their squared distance from the eye) drawn far to near, without writing depth.</summary>
+    internal void DrawFarToNear(List<(float dist, MeshRenderer r)> list)
     {
-        if (transparent.Count == 0) return;
-        transparent.Sort(static (a, b) => b.dist.CompareTo(a.dist));
+        if (list.Count == 0) return;
+        list.Sort(static (a, b) => b.dist.CompareTo(a.dist));
         Rlgl.DisableDepthMask();
         lit.BeginRun();
-        foreach (var (_, r) in transparent) DrawMesh(r);
+        foreach (var (_, r) in list) DrawMesh(r);
         lit.EndRun();
         Rlgl.EnableDepthMask();
     }
 
     int Detail(float pixelRadius) => detailLevels ? PrimitiveGeometry.DetailFor(pixelRadius, MaxOutlineErrorPixels) : 0;
 
-    void DrawMesh(MeshRenderer r, int detail = 0)
+    internal void DrawMesh(MeshRenderer r, int detail = 0)
     {
         if (!meshes.TryGet(r.Mesh!, detail, out var gpu)) return;
         var m = r.Material;
@@ -240,6 +242,15 @@ internal sealed class WorldPass : IDisposable
         Rlgl.Vertex3f(q.X, q.Y, q.Z);
     }
 
+    /// <summary>One particle's square around <paramref name="pos"/>, spanned by half-sides <paramref name="r"/> and <paramref name="u"/>, inside a quads batch.</summary>
+    internal static void Billboard(EngineColor c, Vector3 pos, Vector3 r, Vector3 u)
+    {
+        Emit(c, 0, 0, pos - r - u);
+        Emit(c, 1, 0, pos + r - u);
+        Emit(c, 1, 1, pos + r + u);
+        Emit(c, 0, 1, pos - r + u);
+    }
+
     /// <summary>Quads turned to the camera (a soft dot unless the material gives a picture), or small lit shapes.</summary>
     void DrawParticles(World world, Camera cam)
     {
@@ -274,14 +285,7 @@ internal sealed class WorldPass : IDisposable
             Rlgl.Begin((int)DrawMode.Quads);
             foreach (var p in fx.Particles)
             {
-                var c = p.Color * tint;
-                var pos = fx.WorldPositionOf(p);
-                var r = right * (p.Size * 0.5f);
-                var u = up * (p.Size * 0.5f);
-                Emit(c, 0, 0, pos - r - u);
-                Emit(c, 1, 0, pos + r - u);
-                Emit(c, 1, 1, pos + r + u);
-                Emit(c, 0, 1, pos - r + u);
+                Billboard(p.Color * tint, fx.WorldPositionOf(p), right * (p.Size * 0.5f), up * (p.Size * 0.5f));
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
