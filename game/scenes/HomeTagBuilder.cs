@@ -10,6 +10,8 @@ internal static class HomeTagBuilder
     {
         var color = RunnerSkins.Get(1).Shirt;
         var tag = UiKit.Rect("You tag", ui.Home.Transform, Vector2.Zero, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(170f, 110f));
+        // Under everything else on the home screen: the open shop covers it, the buttons stay above it.
+        tag.Transform.SetAsFirstSibling();
         var pill = UiKit.Rect("Pill", tag, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(170f, 76f));
         var pillFill = UiKit.Fill(pill, color, UiSprites.PillFor(new Vector2(170f, 76f)), catchesPointer: false);
         UiKit.Label(UiKit.Stretch("Text", pill), "YOU", 46, Color.White, true, TextAnchor.MiddleCenter, new Color(0f, 0f, 0.1f, 0.45f));

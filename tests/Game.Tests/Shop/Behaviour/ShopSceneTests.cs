@@ -28,6 +28,23 @@ public class ShopSceneTests
         Assert.True(refs.Ui.Home.ActiveSelf);
         Assert.Equal(0, rig.World.ExceptionCount);
     }
+
+    [Fact]
+    public void The_home_screens_you_tag_is_drawn_under_the_open_shop_not_over_it()
+    {
+        using var rig = new SceneTests.SceneRig();
+        var refs = rig.ReachPlayScene();
+        rig.Click(refs.Ui.ShopMain.GetComponent<Button>()!);
+        rig.Frames(2);
+
+        var tag = refs.Ui.Home.Transform.Find("You tag")!;
+        var drawn = new List<Graphic>();
+        rig.World.UI.CollectGraphics(drawn);
+        int lastOfTag = drawn.FindLastIndex(g => g.Transform.IsChildOf(tag));
+        int firstOfShop = drawn.FindIndex(g => g.Transform.IsChildOf(refs.Ui.ShopUi.Screen.Transform));
+        Assert.True(lastOfTag >= 0 && firstOfShop >= 0, "the tag or the shop drew nothing");
+        Assert.True(lastOfTag < firstOfShop, "the YOU tag is drawn over the shop screen");
+    }
 }
 
 /// <summary>The selection worn in the race: the user's body, its bat, every thrown ball and the throw sound.</summary>
