@@ -21,7 +21,7 @@ internal sealed class FontBook : ITextMeasurer, IDisposable
     readonly Dictionary<(string name, bool bold), (RaylibFont font, bool owned)> faces = new();
     readonly int[] codepoints = BuildCodepoints();
 
-    readonly List<string> pendingMipmaps = new();
+    readonly List<(string name, bool bold)> pendingMipmaps = new();
     bool firstFrameShown;
 
     public FontBook(LogHub log) => this.log = log;
@@ -38,9 +38,8 @@ internal sealed class FontBook : ITextMeasurer, IDisposable
             return;
         }
         if (pendingMipmaps.Count == 0) return;
-        foreach (var key in faces.Keys.ToArray())
+        foreach (var key in pendingMipmaps)
         {
-            if (!pendingMipmaps.Contains(key.name + (key.bold ? ":bold" : ""))) continue;
             var entry = faces[key];
             var texture = entry.font.Texture;
             Raylib.GenTextureMipmaps(ref texture);
@@ -82,7 +81,7 @@ internal sealed class FontBook : ITextMeasurer, IDisposable
                 // Mipmaps cost about 0.1 s on a software renderer: the first frame draws with a plain filter and
                 // they are made once it is on screen.
                 Raylib.SetTextureFilter(face.Texture, Raylib_cs.TextureFilter.Bilinear);
-                pendingMipmaps.Add(family + (bold ? ":bold" : ""));
+                pendingMipmaps.Add((family, bold));
                 log.Info($"fonts: '{family}{(bold ? " bold" : "")}' is {file}");
                 return (face, true);
             }
