@@ -32,7 +32,8 @@ public sealed class DesktopHost
         // are synthesised, and for a window the display is probed (the OpenGL driver loads) and the level files
         // are read and checked, and the default face's glyphs are rasterised.
         var probing = options.Headless ? null : GameWindow.StartProbe();
-        if (!options.Headless) Rendering.FontBook.Preload();
+        // The game's screens write in the default face's bold; a face first asked for later loads then.
+        if (!options.Headless) Rendering.FontBook.Preload(bold: true);
         LobLanes.Game.Sound.SoundBank.Preload();
         var levelsRead = options.Headless ? null : Task.Run(() => GameSetup.ReadLevels(GameOptionsOf(options)));
 

@@ -123,14 +123,11 @@ internal sealed class FontBook : ITextMeasurer, IDisposable
     static readonly System.Collections.Concurrent.ConcurrentDictionary<(string name, bool bold), Task<PreparedFace>> preparing = new();
 
     /// <summary>
-    /// Starts finding and rasterising the default face in both weights on worker threads, before any window or
+    /// Starts finding and rasterising the default face in one weight on a worker thread, before any window or
     /// GL context exists, so the first frame only uploads the atlas it draws with. Any thread.
     /// </summary>
-    public static void Preload()
-    {
-        foreach (bool bold in new[] { true, false })
-            preparing.TryAdd((DefaultFamily, bold), Task.Run(() => PreparedFace.Prepare(Pattern(DefaultFamily, bold), BaseSize, Codepoints)));
-    }
+    public static void Preload(bool bold) =>
+        preparing.TryAdd((DefaultFamily, bold), Task.Run(() => PreparedFace.Prepare(Pattern(DefaultFamily, bold), BaseSize, Codepoints)));
 
     static void DropPrepared()
     {
