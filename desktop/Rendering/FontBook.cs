@@ -21,7 +21,8 @@ internal sealed class FontBook : ITextMeasurer, IDisposable
 
     readonly LogHub log;
     readonly Dictionary<(string name, bool bold), (RaylibFont font, bool owned)> faces = new();
-    static readonly int[] Codepoints = BuildCodepoints();
+    internal static readonly int[] Codepoints = BuildCodepoints();
+    internal const int FaceSize = BaseSize;
 
     readonly List<(string name, bool bold)> pendingMipmaps = new();
     bool firstFrameShown;
