@@ -35,6 +35,7 @@ public sealed class RigidBody : Component
     internal Vector3 pendingVelocityChange;
     internal Vector3 preStepVelocity;
     internal bool inFreeFlight;
+    internal bool wakeRequested;
     Vector3 velocity;
     Vector3 angularVelocity;
 
@@ -46,6 +47,7 @@ public sealed class RigidBody : Component
         {
             mass = float.IsFinite(value) ? MathF.Max(value, MinimumMass) : 1f;
             massDirty = true;
+            Wake();
             if (body != null && !isKinematic) ApplyMass();
         }
     }
@@ -58,7 +60,9 @@ public sealed class RigidBody : Component
         {
             if (isKinematic || !IsFinite(value)) return;
             velocity = MaskLinear(value);
-            if (body != null) body.Velocity = velocity.ToJ();
+            if (body == null) return;
+            body.Velocity = velocity.ToJ();
+            if (velocity != Vector3.Zero) Wake();
         }
     }
 
@@ -70,7 +74,9 @@ public sealed class RigidBody : Component
         {
             if (isKinematic || !IsFinite(value)) return;
             angularVelocity = MaskAngular(value);
-            if (body != null) body.AngularVelocity = angularVelocity.ToJ();
+            if (body == null) return;
+            body.AngularVelocity = angularVelocity.ToJ();
+            if (angularVelocity != Vector3.Zero) Wake();
         }
     }
 
@@ -78,7 +84,12 @@ public sealed class RigidBody : Component
     public bool UseGravity
     {
         get => useGravity;
-        set => useGravity = value;
+        set
+        {
+            if (useGravity == value) return;
+            useGravity = value;
+            Wake();
+        }
     }
 
     /// <summary>
@@ -97,6 +108,7 @@ public sealed class RigidBody : Component
                 velocity = angularVelocity = pendingVelocityChange = Vector3.Zero;
             }
             if (body == null) return;
+            Wake();
             body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
             body.AllowedMotion = AllowedMotion(constraints);
             if (value)
@@ -133,6 +145,7 @@ public sealed class RigidBody : Component
             velocity = MaskLinear(velocity);
             angularVelocity = MaskAngular(angularVelocity);
             if (body != null) body.AllowedMotion = AllowedMotion(value);
+            Wake();
         }
     }
 
@@ -245,6 +258,24 @@ public sealed class RigidBody : Component
     }
 
     internal bool IsDynamic => !isKinematic;
+
+    /// <summary>Whether the simulation moves this body now: it is simulated, dynamic and not asleep.</summary>
+    internal bool IsAwakeDynamic => body != null && !isKinematic && body.IsActive;
+
+    /// <summary>
+    /// Wakes the body if it sleeps (a body at rest for a second is left out of the simulation until something
+    /// touches, moves or pushes it). Changes of its settings wake it, so it feels them at once.
+    /// </summary>
+    internal void Wake()
+    {
+        if (body == null || body.IsActive) return;
+        body.SetActivationState(true);
+        // Jitter2 wakes it at the start of its next step; until then the physics scene treats it as awake.
+        wakeRequested = true;
+    }
+
+    /// <summary>Awake, or woken since the last step (it moves in the next one).</summary>
+    internal bool AwakeOrWoken => body != null && (body.IsActive || wakeRequested);
 
     internal Vector3 MaskLinear(Vector3 v) => new(
         (constraints & RigidBodyConstraints.FreezePositionX) != 0 ? 0f : v.X,
