@@ -226,7 +226,7 @@ internal sealed class ContactTracker
         {
             var c = colliders[k];
             if (!c.IsTrigger || (c.host != null && !c.host.DetectCollisions)) continue;
-            PlaceVolume(c);
+            PlaceVolume(c, scene);
             volumes.Add(c);
         }
         var jitter = scene.Jitter;
@@ -268,8 +268,14 @@ internal sealed class ContactTracker
         }
     }
 
-    static void PlaceVolume(Collider c)
+    static void PlaceVolume(Collider c, PhysicsScene scene)
     {
+        // A volume of no rigid body whose transform, parents and settings are as when it was last placed is still there.
+        long clock = scene.Owner.transformClock;
+        if (c.host == null && c.volume != null && c.volumeGeneration == scene.SyncGeneration && c.Transform.ChainStamp() <= c.volumePlacedAt)
+            return;
+        c.volumePlacedAt = clock;
+        c.volumeGeneration = scene.SyncGeneration;
         var (position, rotation, geometry) = c.WorldPlacement();
         if (c.volume == null || c.volumeGeometry.Kind != geometry.Kind || c.volumeGeometry.Dimensions != geometry.Dimensions)
         {

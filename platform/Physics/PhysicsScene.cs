@@ -283,6 +283,14 @@ internal sealed partial class PhysicsScene
             rb.wakeRequested = false;
             var b = rb.body;
             if (b == null || !rb.IsDynamic) continue;
+            // A sleeping body does not move: once its resting place is written, its transform is left alone (and
+            // so are its colliders, which a written transform would have rebuilt).
+            if (!b.IsActive)
+            {
+                if (rb.restWritten) continue;
+                rb.restWritten = true;
+            }
+            else rb.restWritten = false;
             var t = rb.Transform;
             t.Position = b.Position.ToNumerics();
             t.Rotation = b.Orientation.ToNumerics();

@@ -36,6 +36,7 @@ public sealed class RigidBody : Component
     internal Vector3 preStepVelocity;
     internal bool inFreeFlight;
     internal bool wakeRequested;
+    internal bool restWritten;
     Vector3 velocity;
     Vector3 angularVelocity;
 
