@@ -25,6 +25,7 @@ public sealed class RigidBody : Component
     [SerializeField] CollisionDetectionMode collisionDetectionMode;
     [SerializeField] float drag;
     [SerializeField] float angularDrag;
+    [SerializeField] bool canSleep = true;
 
     // Run-time state owned by the physics scene (never copied).
     internal bool registered;
@@ -175,6 +176,24 @@ public sealed class RigidBody : Component
         set => angularDrag = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
     }
 
+    /// <summary>
+    /// Whether the body may fall asleep after a second at rest (true by default). A sleeping body leaves the
+    /// simulation until something touches, moves or pushes it, and keeps its contacts meanwhile; a body whose exact
+    /// resting place matters from tick to tick (a runner waiting to run on) stays awake with false.
+    /// </summary>
+    public bool CanSleep
+    {
+        get => canSleep;
+        set
+        {
+            if (canSleep == value) return;
+            canSleep = value;
+            if (body == null) return;
+            ApplySleep(body);
+            if (!value) Wake();
+        }
+    }
+
     /// <summary>World position of the body (its object's transform).</summary>
     public Vector3 Position
     {
@@ -231,6 +250,7 @@ public sealed class RigidBody : Component
         b.Damping = (0f, 0f);
         b.EnableCcd = collisionDetectionMode != CollisionDetectionMode.Discrete;
         b.AllowedMotion = AllowedMotion(constraints);
+        ApplySleep(b);
         ApplyMass();
         if (!isKinematic)
         {
@@ -250,6 +270,9 @@ public sealed class RigidBody : Component
         }
         body = null;
     }
+
+    // Jitter2 lets a body sleep once it has been below its thresholds for this long: a year is never.
+    void ApplySleep(JBody b) => b.DeactivationTime = canSleep ? TimeSpan.FromSeconds(1) : TimeSpan.FromDays(365);
 
     internal void ApplyMass()
     {

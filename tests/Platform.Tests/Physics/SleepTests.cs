@@ -152,6 +152,27 @@ public class SleepTests
     }
 
     [Fact]
+    public void A_body_that_may_not_sleep_stays_awake_at_rest_and_so_do_its_copies()
+    {
+        var world = Scene.NewWorld();
+        Scene.Box("Floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+        var ball = Scene.Ball("Ball", new Vector3(0, 0.3f, 0), continuous: false);
+        ball.CanSleep = false;
+        var copy = SceneObject.Instantiate(ball.SceneObject, new Vector3(3, 0.3f, 0), Quaternion.Identity).GetComponent<RigidBody>()!;
+
+        world.Ticks(150);
+
+        Assert.False(copy.CanSleep);
+        Assert.True(ball.IsAwakeDynamic);
+        Assert.True(copy.IsAwakeDynamic);
+
+        ball.CanSleep = true;
+        world.Ticks(100);
+        Assert.False(ball.IsAwakeDynamic);
+        Assert.True(copy.IsAwakeDynamic);
+    }
+
+    [Fact]
     public void Turning_gravity_on_wakes_a_floating_body()
     {
         var world = Scene.NewWorld();
