@@ -112,7 +112,7 @@ public static class PlaySceneBuilder
         refsObj.AddComponent<RaceRecorder>().refs = refs;
         refs.BuildMilliseconds = clock.Elapsed.TotalMilliseconds;
         refs.Opponent = opponent;
-        Log.Info($"play scene: level {number} built in {refs.BuildMilliseconds:0} ms (runners {runnersMs:0} ms, shop {shopMs:0} ms); " +
+        Log.Info($"play scene: level {number} built in {refs.BuildMilliseconds:0} ms (runners {runnersMs:0} ms, shop {shopMs:0} ms, {World.Require().Objects.Count} objects); " +
                  $"opponent speed {opponent.InitialSpeed:0.00}, ball every {opponent.BallReadyDelay:0.00} s, sensing {opponent.SensingRange:0.0} from {opponent.SensingOffset:0.0}");
     }
 
