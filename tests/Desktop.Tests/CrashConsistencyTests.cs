@@ -7,7 +7,8 @@ namespace LobLanes.Desktop.Tests;
 /// data folder, half of the time a few milliseconds after a win, while the level advance and the payment are being
 /// stored. After every kill the preferences must load without a word of damage, and the stored level and diamond
 /// balance may lack at most what the race in flight would have added (the balance less what the bot's shop
-/// unlocks cost: it shops after a collected reward, and a run reaches the shop within the random kill's time).
+/// unlocks cost, and with a doubled reward counted twice: within a random kill's time a run now reaches the shop
+/// and the double-reward video).
 /// </summary>
 public partial class CrashConsistencyTests(Xunit.Abstractions.ITestOutputHelper output)
 {
@@ -44,9 +45,14 @@ public partial class CrashConsistencyTests(Xunit.Abstractions.ITestOutputHelper 
             game.Kill();
             var lines = game.Drain();
 
-            var races = RaceLine().Matches(string.Join("\n", lines))
-                .Select(m => (won: m.Groups[1].Value == "won", reward: m.Groups[2].Success ? int.Parse(m.Groups[2].Value) : 0))
-                .ToList();
+            // A win whose double-reward video paid ("ads: reward code 3 paid" after its race line) is collected at
+            // twice its reward.
+            var races = new List<(bool won, int reward)>();
+            foreach (Match m in RaceOrDoubleLine().Matches(string.Join("\n", lines)))
+            {
+                if (m.Groups[1].Success) races.Add((m.Groups[1].Value == "won", m.Groups[2].Success ? int.Parse(m.Groups[2].Value) : 0));
+                else if (races.Count > 0) races[^1] = (races[^1].won, 2 * races[^1].reward);
+            }
             int wins = races.Count(r => r.won);
             bool lastWon = races.Count > 0 && races[^1].won;
             int expectedLevel = Math.Min(20, level + wins);
@@ -79,6 +85,6 @@ public partial class CrashConsistencyTests(Xunit.Abstractions.ITestOutputHelper 
         return (store.GetInt(PrefKeys.GAME_LEVEL), store.GetInt(PrefKeys.TOTAL_DIAMOND), spent);
     }
 
-    [GeneratedRegex(@"race: level \d+ (won|lost) in [0-9.]+ s(?:, reward (\d+))?")]
-    private static partial Regex RaceLine();
+    [GeneratedRegex(@"race: level \d+ (won|lost) in [0-9.]+ s(?:, reward (\d+))?|ads: reward code 3 paid")]
+    private static partial Regex RaceOrDoubleLine();
 }
