@@ -35,8 +35,32 @@ public class Transform : Component
     void Touch()
     {
         Unplace();
+        if (isRect || layoutSettled) UnsettleLayout();
         var world = OwnWorld;
         if (world != null) stamp = ++world.transformClock;
+    }
+
+    /// <summary>Set by <see cref="RectTransform"/>: its local values take part in the UI's layout.</summary>
+    internal bool isRect;
+
+    /// <summary>
+    /// The UI's last layout of this transform and everything below it changed nothing, and nothing of it changed
+    /// since; the next layout passes it while what it takes from its parent is the same (see <see cref="UISystem"/>).
+    /// An active transform that is not settled has no settled parent. A switched-off one may have: the layout does
+    /// not look at it, so its parent settles without it.
+    /// </summary>
+    internal bool layoutSettled;
+
+    /// <summary>
+    /// Something the UI's layout reads changed here (or the transform was switched on): it and the transforms above
+    /// it are laid out again. The walk up stops at a parent that is not settled: the ones above that are not either.
+    /// </summary>
+    internal void UnsettleLayout()
+    {
+        var world = OwnWorld;
+        if (world != null) world.layoutWrites++;
+        layoutSettled = false;
+        for (var t = parent; t != null && t.layoutSettled; t = t.parent) t.layoutSettled = false;
     }
 
     // The world placement, worked out when first read after a change and kept until this transform or a parent
@@ -196,11 +220,13 @@ public class Transform : Component
         var pos = Position;
         var rot = Rotation;
         var scale = LossyScale;
+        UnsettleLayout();
         parent?.children.Remove(this);
         parent = newParent;
         Unplace();
         newParent?.children.Add(this);
         SceneObject.world.hierarchyVersion++;
+        UnsettleLayout();
         if (worldPositionStays)
         {
             Position = pos;
@@ -219,6 +245,7 @@ public class Transform : Component
     public void SetSiblingIndex(int index)
     {
         if (parent == null) return;
+        UnsettleLayout();
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
         SceneObject.world.hierarchyVersion++;
@@ -247,6 +274,7 @@ public class Transform : Component
 
     internal void DetachFromParent()
     {
+        UnsettleLayout();
         parent?.children.Remove(this);
         parent = null;
         SceneObject.world.hierarchyVersion++;

@@ -50,7 +50,11 @@ public sealed partial class World
         objects.Add(obj);
         findVersion++;
         if (deferDepth > 0) QueueActivation(obj);
-        else obj.live = true;
+        else
+        {
+            obj.live = true;
+            obj.Transform.UnsettleLayout();
+        }
     }
 
     void QueueActivation(SceneObject obj)
@@ -91,7 +95,11 @@ public sealed partial class World
             foreach (var obj in group)
             {
                 obj.activationPending = false;
-                if (!obj.IsDestroyed) obj.live = true;
+                if (!obj.IsDestroyed)
+                {
+                    obj.live = true;
+                    obj.Transform.UnsettleLayout();
+                }
             }
             foreach (var obj in group)
             {
@@ -116,6 +124,7 @@ public sealed partial class World
         {
             obj.activeInHierarchy = now;
             findVersion++;
+            t.UnsettleLayout();
             if (obj.live)
             {
                 if (now) ActivateComponents(obj);

@@ -75,6 +75,7 @@ public sealed partial class World
             foreach (var c in o.components.ToArray()) RemoveComponent(c);
             o.IsDestroyed = true;
             o.activeInHierarchy = false;
+            o.Transform.UnsettleLayout();
             findVersion++;
             listsDirty = true;
             if (o.serial < firstRemovedSerial) firstRemovedSerial = o.serial;
