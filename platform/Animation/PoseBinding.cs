@@ -24,7 +24,21 @@ internal sealed class PoseBinding
     const int MissRetryFrames = 30;
 
     readonly Transform root;
-    readonly Dictionary<string, (Transform? t, int frame)> cache = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// A part found by name: the transform (null for a name not found, looked for again after a while), its rest
+    /// placement once animation has written it, and the world's versions when it was last seen to be valid: while neither objects, components and
+    /// activation (<see cref="World.findVersion"/>) nor the hierarchy changed since, it still is.
+    /// </summary>
+    sealed class Part
+    {
+        public Transform? T;
+        public Rest? Rest;
+        public int Frame;
+        public int FindVersion = -1, HierarchyVersion = -1;
+    }
+
+    readonly Dictionary<string, Part> cache = new(StringComparer.Ordinal);
     Dictionary<Transform, Channels> touched = new();
     Dictionary<Transform, Channels> next = new();
     // Override layers: the values last written, to tell our own leftovers from a fresh base pose.
@@ -33,17 +47,38 @@ internal sealed class PoseBinding
 
     public PoseBinding(Transform root) => this.root = root;
 
-    public Transform? Resolve(string name)
+    public Transform? Resolve(string name) => ResolvePart(name)?.T;
+
+    /// <summary>The part of that name with its rest placement, or null when there is none ("" is the root).</summary>
+    Part? ResolvePart(string name)
     {
-        if (name.Length == 0) return root;
-        int frame = root.SceneObject.world.Time.FrameCount;
+        var world = root.SceneObject.world;
+        int frame = world.Time.FrameCount;
         if (cache.TryGetValue(name, out var hit))
         {
-            if (hit.t != null ? Valid(hit.t) : frame - hit.frame < MissRetryFrames) return hit.t;
+            if (hit.T != null)
+            {
+                if (hit.FindVersion == world.findVersion && hit.HierarchyVersion == world.hierarchyVersion) return hit;
+                if (name.Length == 0 || Valid(hit.T))
+                {
+                    hit.FindVersion = world.findVersion;
+                    hit.HierarchyVersion = world.hierarchyVersion;
+                    return hit;
+                }
+            }
+            else if (frame - hit.Frame < MissRetryFrames) return null;
         }
-        var found = name.Contains('/') ? root.Find(name) : FindIn(root, name, activeOnly: true) ?? FindIn(root, name, activeOnly: false);
-        cache[name] = (found, frame);
-        return found;
+        var found = name.Length == 0 ? root
+            : name.Contains('/') ? root.Find(name) : FindIn(root, name, activeOnly: true) ?? FindIn(root, name, activeOnly: false);
+        hit ??= new Part();
+        cache[name] = hit;
+        hit.T = found;
+        // The rest is taken when animation first writes the part, not when it is looked up.
+        hit.Rest = null;
+        hit.Frame = frame;
+        hit.FindVersion = world.findVersion;
+        hit.HierarchyVersion = world.hierarchyVersion;
+        return found != null ? hit : null;
     }
 
     bool Valid(Transform t) =>
@@ -77,7 +112,14 @@ internal sealed class PoseBinding
     {
         if (!skip && rests.TryGetValue(source, out var rest) && map.Remap(source) is Transform copy && !ReferenceEquals(copy, source))
         {
-            rests.AddOrUpdate(copy, new Rest { Position = rest.Position, Rotation = rest.Rotation, Scale = rest.Scale });
+            // Written into the copy's rest if it has one already: bindings keep the rest they found.
+            if (rests.TryGetValue(copy, out var own))
+            {
+                own.Position = rest.Position;
+                own.Rotation = rest.Rotation;
+                own.Scale = rest.Scale;
+            }
+            else rests.Add(copy, new Rest { Position = rest.Position, Rotation = rest.Rotation, Scale = rest.Scale });
             copy.LocalPosition = rest.Position;
             copy.LocalRotation = rest.Rotation;
             copy.LocalScale = rest.Scale;
@@ -98,9 +140,10 @@ internal sealed class PoseBinding
         next.Clear();
         foreach (var (name, pp) in pose.PartMap)
         {
-            var t = Resolve(name);
-            if (t == null) continue;
-            var rest = RestOf(t);
+            var part = ResolvePart(name);
+            if (part == null) continue;
+            var t = part.T!;
+            var rest = part.Rest ??= RestOf(t);
             var ch = Channels.None;
             if (pp.HasRotation) { t.LocalRotation = rest.Rotation * pp.Rotation; ch |= Channels.Rotation; }
             if (pp.HasOffset) { t.LocalPosition = rest.Position + pp.Offset; ch |= Channels.Position; }
