@@ -27,15 +27,16 @@ internal sealed class PoseBinding
 
     /// <summary>
     /// A part found by name: the transform (null for a name not found, looked for again after a while), its rest
-    /// placement once animation has written it, and the world's versions when it was last seen to be valid: while neither objects, components and
-    /// activation (<see cref="World.findVersion"/>) nor the hierarchy changed since, it still is.
+    /// placement once animation has written it, and the world's versions when it was last seen to be valid: while
+    /// neither objects, components and activation (<see cref="World.findVersion"/>) nor the hierarchy changed
+    /// since, it still is. Kept by value in the table, so finding parts makes no garbage.
     /// </summary>
-    sealed class Part
+    struct Part
     {
         public Transform? T;
         public Rest? Rest;
         public int Frame;
-        public int FindVersion = -1, HierarchyVersion = -1;
+        public int FindVersion, HierarchyVersion;
     }
 
     readonly Dictionary<string, Part> cache = new(StringComparer.Ordinal);
@@ -47,38 +48,43 @@ internal sealed class PoseBinding
 
     public PoseBinding(Transform root) => this.root = root;
 
-    public Transform? Resolve(string name) => ResolvePart(name)?.T;
+    public Transform? Resolve(string name)
+    {
+        ref var part = ref ResolvePart(name);
+        return part.T;
+    }
 
-    /// <summary>The part of that name with its rest placement, or null when there is none ("" is the root).</summary>
-    Part? ResolvePart(string name)
+    /// <summary>
+    /// The table's entry for the part of that name, brought up to date; its transform is null when there is no
+    /// such part ("" is the root). The reference holds until the table is next changed.
+    /// </summary>
+    ref Part ResolvePart(string name)
     {
         var world = root.SceneObject.world;
         int frame = world.Time.FrameCount;
-        if (cache.TryGetValue(name, out var hit))
+        ref var hit = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(cache, name, out bool known);
+        if (known)
         {
             if (hit.T != null)
             {
-                if (hit.FindVersion == world.findVersion && hit.HierarchyVersion == world.hierarchyVersion) return hit;
+                if (hit.FindVersion == world.findVersion && hit.HierarchyVersion == world.hierarchyVersion) return ref hit;
                 if (name.Length == 0 || Valid(hit.T))
                 {
                     hit.FindVersion = world.findVersion;
                     hit.HierarchyVersion = world.hierarchyVersion;
-                    return hit;
+                    return ref hit;
                 }
             }
-            else if (frame - hit.Frame < MissRetryFrames) return null;
+            else if (frame - hit.Frame < MissRetryFrames) return ref hit;
         }
-        var found = name.Length == 0 ? root
+        hit.T = name.Length == 0 ? root
             : name.Contains('/') ? root.Find(name) : FindIn(root, name, activeOnly: true) ?? FindIn(root, name, activeOnly: false);
-        hit ??= new Part();
-        cache[name] = hit;
-        hit.T = found;
         // The rest is taken when animation first writes the part, not when it is looked up.
         hit.Rest = null;
         hit.Frame = frame;
         hit.FindVersion = world.findVersion;
         hit.HierarchyVersion = world.hierarchyVersion;
-        return found != null ? hit : null;
+        return ref hit;
     }
 
     bool Valid(Transform t) =>
@@ -140,9 +146,9 @@ internal sealed class PoseBinding
         next.Clear();
         foreach (var (name, pp) in pose.PartMap)
         {
-            var part = ResolvePart(name);
-            if (part == null) continue;
-            var t = part.T!;
+            ref var part = ref ResolvePart(name);
+            var t = part.T;
+            if (t == null) continue;
             var rest = part.Rest ??= RestOf(t);
             var ch = Channels.None;
             if (pp.HasRotation) { t.LocalRotation = rest.Rotation * pp.Rotation; ch |= Channels.Rotation; }
