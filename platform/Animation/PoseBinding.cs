@@ -140,10 +140,13 @@ internal sealed class PoseBinding
         Scale = x.LocalScale,
     });
 
+    // The parts and channels the last base pose wrote, in order (what touched was made from), and this pose's.
+    List<(Transform t, Channels ch)> lastWrites = new(), nowWrites = new();
+
     /// <summary>Sets the pose fully; channels set by the previous call and not by this one go back to rest.</summary>
     public void ApplyBase(Pose pose)
     {
-        next.Clear();
+        nowWrites.Clear();
         foreach (var (name, pp) in pose.PartMap)
         {
             ref var part = ref ResolvePart(name);
@@ -154,14 +157,30 @@ internal sealed class PoseBinding
             if (pp.HasRotation) { t.LocalRotation = rest.Rotation * pp.Rotation; ch |= Channels.Rotation; }
             if (pp.HasOffset) { t.LocalPosition = rest.Position + pp.Offset; ch |= Channels.Position; }
             if (pp.HasScale) { t.LocalScale = rest.Scale * pp.Scale; ch |= Channels.Scale; }
-            next[t] = (next.TryGetValue(t, out var prev) ? prev : Channels.None) | ch;
+            nowWrites.Add((t, ch));
         }
-        foreach (var (t, ch) in touched)
+        // A clip poses the same parts frame after frame: then the table of touched channels would be made again
+        // as it is, and no channel is lost.
+        if (!SameWrites(nowWrites, lastWrites))
         {
-            var lost = ch & ~(next.TryGetValue(t, out var now) ? now : Channels.None);
-            if (lost != Channels.None && !t.IsDestroyed) Restore(t, lost);
+            next.Clear();
+            foreach (var (t, ch) in nowWrites) next[t] = (next.TryGetValue(t, out var prev) ? prev : Channels.None) | ch;
+            foreach (var (t, ch) in touched)
+            {
+                var lost = ch & ~(next.TryGetValue(t, out var now) ? now : Channels.None);
+                if (lost != Channels.None && !t.IsDestroyed) Restore(t, lost);
+            }
+            (touched, next) = (next, touched);
         }
-        (touched, next) = (next, touched);
+        (lastWrites, nowWrites) = (nowWrites, lastWrites);
+    }
+
+    static bool SameWrites(List<(Transform t, Channels ch)> a, List<(Transform t, Channels ch)> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (int i = 0; i < a.Count; i++)
+            if (!ReferenceEquals(a[i].t, b[i].t) || a[i].ch != b[i].ch) return false;
+        return true;
     }
 
     /// <summary>Puts every channel this binding set back to rest (used when a player is told to let go).</summary>
@@ -170,6 +189,7 @@ internal sealed class PoseBinding
         foreach (var (t, ch) in touched)
             if (!t.IsDestroyed) Restore(t, ch);
         touched.Clear();
+        lastWrites.Clear();
         foreach (var (t, w) in written)
             if (!t.IsDestroyed) Restore(t, w.ch);
         written.Clear();
