@@ -26,7 +26,8 @@ public class BasePoseRestoreTests
 
     public static TheoryData<string> Sequences => new()
     {
-        // "a.r" turns the arm, "leg.p" shifts the leg; poses are separated by spaces, "|" is an outside write to the leg.
+        // "arm.r" turns the arm, "leg.p" shifts the leg; poses are separated by spaces, "|" is an outside write to the
+        // leg's rotation, "-" a pose that sets nothing.
         "arm.r arm.r leg.r",
         "arm.r arm.p",
         "arm.r,leg.r arm.r,leg.r arm.r",
