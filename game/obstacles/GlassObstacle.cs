@@ -1,3 +1,5 @@
+using LobLanes.Game.Art;
+
 namespace LobLanes.Game;
 
 /// <summary>
@@ -17,8 +19,7 @@ public class GlassObstacle : Obstacle
         if (isRed) return;
         foreach (var pane in glasses)
         {
-            var effect = Templates.Load(EffectName());
-            if (effect != null) SceneObject.Instantiate(effect, Transform.Position, Transform.Rotation);
+            EffectPool.Place(EffectName(), Transform.Position, Transform.Rotation);
             if (Sound_Manager.instance != null) Sound_Manager.instance.Glass_Break_Sound();
             SceneObject.Destroy(pane);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using LobLanes.Game.Art;
 
 namespace LobLanes.Game;
 
@@ -26,11 +27,10 @@ public class Target : Behaviour
         if (tag == "Ball") SuccessFeedback();
     }
 
-    /// <summary>The goal effect at the target, unrotated; nobody keeps track of it.</summary>
+    /// <summary>The goal effect at the target, unrotated; the effect pool takes it back when it has played.</summary>
     protected void PlaceGoalEffect()
     {
-        var effect = Templates.Load("Magic_Goal");
-        if (effect != null) SceneObject.Instantiate(effect, Transform.Position, Quaternion.Identity);
+        EffectPool.Place("Magic_Goal", Transform.Position, Quaternion.Identity);
     }
 
     /// <summary>The user's ball hit: the success sound, then a success pulse if vibration is on.</summary>

@@ -114,7 +114,14 @@ public partial class Player : Behaviour
     void InstantiateBall()
     {
         if (haveBallNow) return;
-        var copy = SceneObject.Instantiate(ballPrefab, positionOfBall.Position, ballPrefab.Transform.Rotation);
+        // A thrown ball whose lifetime has ended comes back to the hand, as good as new.
+        heldBalls ??= new BallPool(ballPrefab);
+        var copy = heldBalls.TakeIdle(positionOfBall.Position, ballPrefab.Transform.Rotation);
+        if (copy == null)
+        {
+            copy = SceneObject.Instantiate(ballPrefab, positionOfBall.Position, ballPrefab.Transform.Rotation);
+            heldBalls.Adopt(copy);
+        }
         // Held balls are invisible and take no part in physics until they are thrown.
         copy.SetActive(false);
         currentBall = copy;
@@ -144,14 +151,25 @@ public partial class Player : Behaviour
 
     IEnumerator InstantiateBallCoroutine()
     {
-        yield return new WaitSeconds(ballReadyDelay);
+        yield return Wait(ref ballReadyWait, ballReadyDelay);
         InstantiateBall();
     }
 
     IEnumerator Wait_AIM_Stop()
     {
-        yield return new WaitSeconds(0.5f);
+        yield return Wait(ref aimStopWait, 0.5f);
         IS_AIM = false;
+    }
+
+    // The thrown balls whose lifetimes ended, kept for the hand; and the waits of the throw's two routines, made
+    // once: the engine reads a wait's length when the routine yields it, so one object serves every throw.
+    BallPool? heldBalls;
+    WaitSeconds? ballReadyWait, aimStopWait;
+
+    static WaitSeconds Wait(ref WaitSeconds? kept, float seconds)
+    {
+        if (kept == null || kept.Seconds != seconds) kept = new WaitSeconds(seconds);
+        return kept;
     }
 
     /// <summary>Holds the runner at (its current x, its current y, <paramref name="zPos"/>) while the section is red; none clears the hold.</summary>

@@ -44,6 +44,8 @@ public class LauncherFPS : Behaviour
 
     // The label text is rebuilt only when the struck object changes (or someone else wrote the label).
     string? shownHitName;
+    /// <summary>The balls this launcher threw, kept for its next throws.</summary>
+    internal BallPool? balls;
     string? shownText;
 
     protected override void Start()
@@ -124,7 +126,15 @@ public class LauncherFPS : Behaviour
     void Launch()
     {
         if (!player.isWin) Throws++;
-        var ballObject = SceneObject.Instantiate(objToLaunch);
+        // A ball whose lifetime has ended is thrown again, as good as new; a copy is made only when none is free.
+        balls ??= new BallPool(objToLaunch);
+        var ballObject = balls.TakeIdle(launchPoint.Position, launchPoint.Rotation);
+        if (ballObject != null) ballObject.SetActive(true);
+        else
+        {
+            ballObject = SceneObject.Instantiate(objToLaunch);
+            balls.Adopt(ballObject);
+        }
         var ball = ballObject.GetComponent<Ball>();
         if (ball != null)
         {
