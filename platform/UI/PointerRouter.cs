@@ -38,8 +38,11 @@ internal sealed class PointerRouter
         }
         if (devices.Touchscreen is { } screen)
         {
-            foreach (var touch in screen.Touches)
+            // Indexed: a foreach over the read-only list would box its enumerator every frame.
+            var touches = screen.Touches;
+            for (int i = 0; i < touches.Count; i++)
             {
+                var touch = touches[i];
                 var p = touch.Press;
                 Process(Track(touch.TouchId, true), touch.Position, p.IsPressed, p.WasPressedThisFrame, p.WasReleasedThisFrame);
             }
