@@ -39,6 +39,55 @@ public sealed class EffectPool : Behaviour
         return pool.Take(template, position, rotation);
     }
 
+    /// <summary>
+    /// Makes sure at least <paramref name="count"/> copies of the effect template named
+    /// <paramref name="templateName"/> exist, the new ones switched off and ready (their particle room made), so
+    /// that the hits of a race make no new copies. Called as a scene starts.
+    /// </summary>
+    public static void Prewarm(string templateName, int count)
+    {
+        var template = Templates.Load(templateName);
+        if (template == null) return;
+        var pool = SceneObject.FindFirst<EffectPool>() ?? new SceneObject("Effect pool").AddComponent<EffectPool>();
+        pool.Fill(template, count);
+    }
+
+    void Fill(SceneObject template, int count)
+    {
+        made.TryGetValue(template, out int have);
+        if (have >= count) return;
+        if (!idle.TryGetValue(template, out var kept)) idle[template] = kept = new List<EffectAutoRemove>();
+        // Copied under a switched-off holder, so nothing of a copy wakes or plays until it is shown.
+        var holder = new SceneObject("Effect pool holder", Transform);
+        holder.SetActive(false);
+        for (; have < count; have++)
+        {
+            var copy = SceneObject.Instantiate(template, holder.Transform);
+            copy.SetActive(false);
+            copy.Transform.SetParent(null, false);
+            var remover = Adopt(template, copy);
+            foreach (var fx in copy.GetComponentsInChildren<ParticleEffect>(true)) fx.Reserve();
+            if (remover != null) kept.Add(remover);
+        }
+        SceneObject.Destroy(holder);
+    }
+
+    // Copies made of each template.
+    readonly Dictionary<SceneObject, int> made = new(ReferenceEqualityComparer.Instance);
+
+    EffectAutoRemove? Adopt(SceneObject template, SceneObject copy)
+    {
+        Made++;
+        made[template] = made.GetValueOrDefault(template) + 1;
+        var remover = copy.GetComponent<EffectAutoRemove>();
+        if (remover != null)
+        {
+            remover.pool = this;
+            remover.template = template;
+        }
+        return remover;
+    }
+
     internal SceneObject Take(SceneObject template, Vector3 position, Quaternion rotation)
     {
         if (idle.TryGetValue(template, out var kept))
@@ -56,13 +105,7 @@ public sealed class EffectPool : Behaviour
             }
         }
         var copy = SceneObject.Instantiate(template, position, rotation);
-        Made++;
-        var remover = copy.GetComponent<EffectAutoRemove>();
-        if (remover != null)
-        {
-            remover.pool = this;
-            remover.template = template;
-        }
+        Adopt(template, copy);
         return copy;
     }
 

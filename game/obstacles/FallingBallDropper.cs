@@ -30,7 +30,31 @@ public sealed class FallingBallDropper : Behaviour
     internal int Made { get; private set; }
     internal int Idle => idle.Count;
 
-    protected override void OnEnable() => untilNext = 1f / MathF.Max(0.01f, rate);
+    protected override void OnEnable()
+    {
+        untilNext = 1f / MathF.Max(0.01f, rate);
+        Prewarm();
+    }
+
+    float InPlaySeconds => MathF.Sqrt(2f * dropHeight / MathF.Abs(Physics.Gravity.Y == 0f ? 9.81f : Physics.Gravity.Y)) + lifetimeAfterLanding;
+
+    // As many balls as can be in play at once, made as the section first shows and kept switched off: copied
+    // under a switched-off holder, so none of them wakes or joins the physics before its drop.
+    void Prewarm()
+    {
+        int want = (int)MathF.Ceiling(MathF.Max(0.01f, rate) * InPlaySeconds) + 1;
+        if (Made >= want) return;
+        var holder = new SceneObject("Dropper holder", Transform);
+        holder.SetActive(false);
+        while (Made < want)
+        {
+            var ball = NewBall(holder.Transform, Vector3.Zero);
+            ball.SetActive(false);
+            ball.Transform.SetParent(Transform, false);
+            idle.Add(ball);
+        }
+        SceneObject.Destroy(holder);
+    }
 
     // Hidden with the section: the balls in play go at once, kept for when the section shows again.
     protected override void OnDisable()
@@ -75,14 +99,14 @@ public sealed class FallingBallDropper : Behaviour
         float x = (GameRandom.Value - 0.5f) * MathF.Max(0f, width - 2f * radius);
         float z = GameRandom.Value * length;
         var position = new Vector3(x, dropHeight, z);
-        var ball = TakeIdle(position) ?? NewBall(position);
+        var ball = TakeIdle(position) ?? NewBall(Transform, position);
         float fall = MathF.Sqrt(2f * dropHeight / MathF.Abs(Physics.Gravity.Y == 0f ? 9.81f : Physics.Gravity.Y));
         falling.Add((ball, SceneObject.World.Time.Time + (fall + lifetimeAfterLanding)));
     }
 
-    SceneObject NewBall(Vector3 position)
+    SceneObject NewBall(Transform parent, Vector3 position)
     {
-        var ball = TrackArt.FallingBall(Transform, radius);
+        var ball = TrackArt.FallingBall(parent, radius);
         ball.Tag = BallTag;
         ball.Transform.LocalPosition = position;
         ball.AddComponent<SphereCollider>().Radius = 0.5f;

@@ -15,6 +15,11 @@ public class Target : Behaviour
 
     public ObstacleSystem GetObstacleSystem() => obstacleSystem;
 
+    /// <summary>Goal effects ready as the track starts: both lanes' hits within the effect's life need no new copy.</summary>
+    public const int GoalEffectsKept = 4;
+
+    protected override void Start() => EffectPool.Prewarm("Magic_Goal", GoalEffectsKept);
+
     protected override void OnCollisionEnter(Collision collision)
     {
         string tag = collision.Tag;

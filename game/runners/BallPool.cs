@@ -49,6 +49,27 @@ internal sealed class BallPool
         return null;
     }
 
+    /// <summary>
+    /// Makes sure at least <paramref name="count"/> balls exist, the new ones kept switched off and never woken
+    /// (copied under a switched-off holder), so the throws of a race make no new copies. Called as a thrower starts.
+    /// </summary>
+    public void Prewarm(int count)
+    {
+        if (Made >= count) return;
+        var holder = new SceneObject(template.Name + " pool holder");
+        holder.SetActive(false);
+        while (Made < count)
+        {
+            var copy = SceneObject.Instantiate(template, holder.Transform);
+            copy.SetActive(false);
+            copy.Transform.SetParent(null, false);
+            Adopt(copy);
+            var ball = copy.GetComponent<Ball>();
+            if (ball != null) idle.Add(ball);
+        }
+        SceneObject.Destroy(holder);
+    }
+
     /// <summary>A new copy of the template joins the pool: it comes back here when its lifetime ends.</summary>
     public void Adopt(SceneObject copy)
     {

@@ -62,7 +62,15 @@ public partial class Player : Behaviour
         rigidbody = GetComponent<RigidBody>();
         haveBallNow = false;
         IS_DEAD_ANIM = false;
-        if (!IS_Main_Player) InstantiateBall();
+        if (!IS_Main_Player)
+        {
+            // The opponent's balls for the race, made now: one in the hand, the others kept for its next throws.
+            heldBalls ??= new BallPool(ballPrefab);
+            heldBalls.Prewarm(HeldBallsKept);
+            InstantiateBall();
+        }
+        LevelUP_Effect?.Reserve();
+        Revive_Effect?.Reserve();
         if (animator != null) animator.Enabled = true;
         IS_AIM = false;
         PlayClip(ClipIdle);
@@ -164,6 +172,8 @@ public partial class Player : Behaviour
     // The thrown balls whose lifetimes ended, kept for the hand; and the waits of the throw's two routines, made
     // once: the engine reads a wait's length when the routine yields it, so one object serves every throw.
     BallPool? heldBalls;
+    /// <summary>Balls the opponent's runner makes as it starts (a throw every ball-ready period, each ball in play 5 s).</summary>
+    internal const int HeldBallsKept = 4;
     WaitSeconds? ballReadyWait, aimStopWait;
 
     static WaitSeconds Wait(ref WaitSeconds? kept, float seconds)

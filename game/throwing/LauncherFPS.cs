@@ -62,7 +62,14 @@ public class LauncherFPS : Behaviour
         tp.endMarker = End_Point_Obj;
         // The path is the ball's own: its sphere is swept, so the path ends where the thrown ball first touches.
         tp.sphereRadius = BallRadius(objToLaunch);
+        // Balls for the race's throws, made now: a ball lives 5 s, so a few serve a race; the quick shots after
+        // a win, faster, add copies as they need them.
+        balls ??= new BallPool(objToLaunch);
+        balls.Prewarm(BallsKept);
     }
+
+    /// <summary>Balls made as the launcher starts.</summary>
+    internal const int BallsKept = 4;
 
     /// <summary>The velocity a ball thrown now leaves with: the prediction and the throw both take it from here.</summary>
     internal Vector3 LaunchVelocity => launchPoint.Forward * Math.Clamp(force, 10f, 150f);

@@ -124,17 +124,33 @@ public sealed partial class World
         }
         // Each child works out its state afresh, so a hook that switched things around in between
         // is followed rather than overwritten. Copy: hooks may re-parent children while we walk.
-        foreach (var child in t.Children.ToArray()) Refresh(child);
+        if (t.ChildList.Count == 0) return;
+        int start = childSnapshots.Push(t.ChildList, out int end);
+        try
+        {
+            for (int i = start; i < end; i++) Refresh(childSnapshots[i]);
+        }
+        finally { childSnapshots.Pop(start); }
     }
+
+    // Copies of the children and components walked by activation, on reused stacks: switching an object on or off
+    // makes no garbage (hooks may switch other objects meanwhile; their walks copy above this one).
+    readonly Snapshots<Transform> childSnapshots = new();
+    readonly ComponentSnapshots activationSnapshots = new();
 
     void ActivateComponents(SceneObject obj)
     {
-        foreach (var c in obj.components.ToArray())
+        int start = activationSnapshots.Push(obj, out int end);
+        try
         {
-            // A hook switched the object off again: that deactivation has taken over.
-            if (!obj.activeInHierarchy || obj.IsDestroyed) return;
-            ActivateComponent(c);
+            for (int i = start; i < end; i++)
+            {
+                // A hook switched the object off again: that deactivation has taken over.
+                if (!obj.activeInHierarchy || obj.IsDestroyed) return;
+                ActivateComponent(activationSnapshots[i]);
+            }
         }
+        finally { activationSnapshots.Pop(start); }
     }
 
     void ActivateComponent(Component c)
@@ -173,12 +189,17 @@ public sealed partial class World
 
     void DeactivateComponents(SceneObject obj)
     {
-        foreach (var c in obj.components.ToArray())
+        int start = activationSnapshots.Push(obj, out int end);
+        try
         {
-            // A hook switched the object back on: that activation has taken over.
-            if (obj.activeInHierarchy) return;
-            DeactivateComponent(c);
+            for (int i = start; i < end; i++)
+            {
+                // A hook switched the object back on: that activation has taken over.
+                if (obj.activeInHierarchy) return;
+                DeactivateComponent(activationSnapshots[i]);
+            }
         }
+        finally { activationSnapshots.Pop(start); }
     }
 
     void DeactivateComponent(Component c)
