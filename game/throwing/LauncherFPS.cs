@@ -62,6 +62,7 @@ public class LauncherFPS : Behaviour
         tp.endMarker = End_Point_Obj;
         // The path is the ball's own: its sphere is swept, so the path ends where the thrown ball first touches.
         tp.sphereRadius = BallRadius(objToLaunch);
+        tp.MakeReady();
         // Balls for the race's throws, made now: a ball lives 5 s, so a few serve a race; the quick shots after
         // a win, faster, add copies as they need them.
         balls ??= new BallPool(objToLaunch);

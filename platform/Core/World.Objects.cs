@@ -159,13 +159,13 @@ public sealed partial class World
         if (!c.activeNotified)
         {
             c.activeNotified = true;
-            Guard(c.OnBecameActive, c, "activation");
+            Guard(c, LifeStep.Activation);
         }
         if (c is not Behaviour b) return;
         if (!b.awoken)
         {
             b.awoken = true;
-            if ((b.hooks & HookMask.Awake) != 0) Guard(b.CallAwake, b, "Awake");
+            if ((b.hooks & HookMask.Awake) != 0) Guard(b, LifeStep.Awake);
         }
         if (b.Enabled && !b.enableCalled && b.SceneObject.activeInHierarchy && !b.IsDestroyed) EnableBehaviour(b);
     }
@@ -173,7 +173,7 @@ public sealed partial class World
     void EnableBehaviour(Behaviour b)
     {
         b.enableCalled = true;
-        if ((b.hooks & HookMask.OnEnable) != 0) Guard(b.CallOnEnable, b, "OnEnable");
+        if ((b.hooks & HookMask.OnEnable) != 0) Guard(b, LifeStep.OnEnable);
         if (!b.started && !b.startQueued)
         {
             b.startQueued = true;
@@ -184,7 +184,7 @@ public sealed partial class World
     void DisableBehaviour(Behaviour b)
     {
         b.enableCalled = false;
-        if ((b.hooks & HookMask.OnDisable) != 0) Guard(b.CallOnDisable, b, "OnDisable");
+        if ((b.hooks & HookMask.OnDisable) != 0) Guard(b, LifeStep.OnDisable);
     }
 
     void DeactivateComponents(SceneObject obj)
@@ -215,7 +215,7 @@ public sealed partial class World
         if (c.activeNotified)
         {
             c.activeNotified = false;
-            Guard(c.OnBecameInactive, c, "deactivation");
+            Guard(c, LifeStep.Deactivation);
         }
     }
 
@@ -243,14 +243,42 @@ public sealed partial class World
             // Asked to go before its first frame (a duplicate singleton removing itself in Awake): it never starts.
             if (b.removalQueued || b.SceneObject.RemovalQueuedInHierarchy) continue;
             b.started = true;
-            if ((b.hooks & HookMask.Start) != 0) Guard(b.CallStart, b, "Start");
+            if ((b.hooks & HookMask.Start) != 0) Guard(b, LifeStep.Start);
         }
         pendingStarts.Clear();
     }
 
-    internal void Guard(Action action, Component c, string hook)
+    /// <summary>The engine's calls into a component's life, made through <see cref="Guard"/>.</summary>
+    internal enum LifeStep { Activation, Deactivation, Removal, Awake, OnEnable, OnDisable, Start, OnDestroy }
+
+    /// <summary>
+    /// Makes one life call of <paramref name="c"/>; a fault is logged and counted and the caller goes on. A switch
+    /// rather than a delegate: a method group passed as an Action would be a new delegate on every call.
+    /// </summary>
+    internal void Guard(Component c, LifeStep step)
     {
-        try { action(); }
-        catch (Exception ex) { ReportException(ex, $"{hook} of {c}"); }
+        try
+        {
+            switch (step)
+            {
+                case LifeStep.Activation: c.OnBecameActive(); break;
+                case LifeStep.Deactivation: c.OnBecameInactive(); break;
+                case LifeStep.Removal: c.OnRemoved(); break;
+                case LifeStep.Awake: ((Behaviour)c).CallAwake(); break;
+                case LifeStep.OnEnable: ((Behaviour)c).CallOnEnable(); break;
+                case LifeStep.OnDisable: ((Behaviour)c).CallOnDisable(); break;
+                case LifeStep.Start: ((Behaviour)c).CallStart(); break;
+                case LifeStep.OnDestroy: ((Behaviour)c).CallOnDestroy(); break;
+            }
+        }
+        catch (Exception ex) { ReportException(ex, $"{StepName(step)} of {c}"); }
     }
+
+    static string StepName(LifeStep step) => step switch
+    {
+        LifeStep.Activation => "activation",
+        LifeStep.Deactivation => "deactivation",
+        LifeStep.Removal => "removal",
+        _ => step.ToString(),
+    };
 }

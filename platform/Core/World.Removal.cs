@@ -137,15 +137,15 @@ public sealed partial class World
         if (c is Behaviour b)
         {
             StopRoutinesOf(b);
-            if (b.awoken && (b.hooks & HookMask.OnDestroy) != 0) Guard(b.CallOnDestroy, b, "OnDestroy");
+            if (b.awoken && (b.hooks & HookMask.OnDestroy) != 0) Guard(b, LifeStep.OnDestroy);
             StopRoutinesOf(b); // any its OnDestroy tried to start
         }
         if (c.activeNotified)
         {
             c.activeNotified = false;
-            Guard(c.OnBecameInactive, c, "deactivation");
+            Guard(c, LifeStep.Deactivation);
         }
-        Guard(c.OnRemoved, c, "removal");
+        Guard(c, LifeStep.Removal);
         c.IsDestroyed = true;
         findVersion++;
     }

@@ -42,6 +42,24 @@ public sealed class BallReuseTests : IDisposable
         Prefs.SetInt(PrefKeys.PLAYER_SELECTED_BALL, 3);
     }
 
+    /// <summary>
+    /// The state of a new copy of the template thrown from the launch point now, exactly as the launcher threw
+    /// before it kept its balls; the copy is then switched off and removed.
+    /// </summary>
+    BallState FreshCopyState()
+    {
+        var copy = SceneObject.Instantiate(rig.Launcher.objToLaunch);
+        var ball = copy.GetComponent<Ball>()!;
+        ball.UnfreezePosition();
+        ball.StartDieCoroutine();
+        copy.Transform.SetPositionAndRotation(rig.LaunchPoint.Position, rig.LaunchPoint.Rotation);
+        copy.GetComponent<RigidBody>()!.Velocity = rig.Launcher.LaunchVelocity;
+        var state = StateOf(ball);
+        copy.SetActive(false);
+        SceneObject.Destroy(copy);
+        return state;
+    }
+
     Ball Throw()
     {
         rig.Launcher.launchNow();
@@ -70,8 +88,10 @@ public sealed class BallReuseTests : IDisposable
     {
         UseRealBall();
         rig.Frames();
+        // The first throw already takes a ball made as the launcher started (never switched on before).
         var fresh = Throw();
-        var freshState = StateOf(fresh);
+        var freshState = FreshCopyState();
+        Assert.Equal(freshState, StateOf(fresh));
 
         var wall = struck != null ? Wall(struck) : null;
         if (struck == null) fresh.GetComponent<RigidBody>()!.AngularVelocity = new Vector3(3f, 1f, 2f);
@@ -94,8 +114,8 @@ public sealed class BallReuseTests : IDisposable
 
         var again = Throw();
         Assert.Same(fresh, again);
-        Assert.Equal(1, rig.Launcher.balls!.Made);
-        Assert.Equal(freshState, StateOf(again));
+        Assert.Equal(LauncherFPS.BallsKept, rig.Launcher.balls!.Made);
+        Assert.Equal(FreshCopyState(), StateOf(again));
         Assert.Equal(3, StateOf(again).ModelShown);
         Assert.Equal(1, StateOf(again).ModelsShown);
 
@@ -131,7 +151,7 @@ public sealed class BallReuseTests : IDisposable
     [Theory]
     [InlineData(20)]    // a throw every 20 frames against a 300-frame lifetime: 15 or 16 in play at once
     [InlineData(90)]    // every 1.5 s: 4
-    [InlineData(400)]   // every 6.7 s: one ball serves every throw
+    [InlineData(400)]   // every 6.7 s: the balls made at the start serve every throw
     public void Over_many_throws_the_launcher_keeps_only_as_many_balls_as_were_in_play_at_once(int framesApart)
     {
         UseRealBall();
@@ -148,10 +168,11 @@ public sealed class BallReuseTests : IDisposable
         }
         // Counted at the ends of frames: in a frame where a throw and the end of a lifetime fall together, the new
         // ball is thrown (in Update) before the old one goes (after the routines), so one more was in play then.
+        // The launcher starts with a few balls made; more are made only while all of those are in play.
         var pool = rig.Launcher.balls!;
-        Assert.InRange(pool.Made, most, most + 1);
-        Assert.InRange(pool.Made, 1, 300 / framesApart + 1);
-        if (framesApart > 300) Assert.Equal(1, pool.Made);
+        int kept = LauncherFPS.BallsKept;
+        Assert.InRange(pool.Made, Math.Max(kept, most), Math.Max(kept, most + 1));
+        Assert.InRange(pool.Made, kept, Math.Max(kept, 300 / framesApart + 1));
         Assert.Equal(40, rig.Launcher.Throws);
         rig.Frames(6 * 60);
         Assert.Equal(pool.Made, pool.Idle);
