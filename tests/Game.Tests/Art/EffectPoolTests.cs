@@ -105,6 +105,36 @@ public sealed class EffectPoolTests
         Assert.Equal(1, Assert.Single(SceneObject.FindAll<EffectPool>()).Made);
     }
 
+    [Theory]
+    [InlineData("Magic_Goal")]
+    [InlineData("Win_BrokenGlass")]
+    public void An_effect_shown_again_makes_no_garbage(string name)
+    {
+        var world = NewWorld();
+        world.Build(() => EffectPool.Prewarm(name, 1));
+        SceneObject last = null!;
+        for (int i = 0; i < 2; i++)
+        {
+            last = Show(world, name, new Vector3(0f, 0f, i), Quaternion.Identity);
+            world.Advance(2.5f, F);
+        }
+        var effects = last.GetComponentsInChildren<ParticleEffect>(true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var shown = EffectPool.Place(name, new Vector3(2f, 0f, 9f), Quaternion.Identity)!;
+        world.Tick(F);
+        int particles = 0;
+        for (int i = 0; i < effects.Length; i++) particles += effects[i].ParticleCount;
+        world.Advance(2.5f, F);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Same(last, shown);
+        Assert.True(particles >= 20, $"{particles} particles");
+        Assert.False(shown.ActiveSelf);
+        Assert.Equal(1, Assert.Single(SceneObject.FindAll<EffectPool>()).Made);
+        Assert.Equal(0, made);
+    }
+
     [Fact]
     public void An_unknown_effect_shows_nothing()
     {
