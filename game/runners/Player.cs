@@ -174,7 +174,7 @@ public partial class Player : Behaviour
     BallPool? heldBalls;
     /// <summary>Balls the opponent's runner makes as it starts (a throw every ball-ready period, each ball in play 5 s).</summary>
     internal const int HeldBallsKept = 4;
-    WaitSeconds? ballReadyWait, aimStopWait;
+    WaitSeconds? ballReadyWait, aimStopWait, deathWait;
 
     static WaitSeconds Wait(ref WaitSeconds? kept, float seconds)
     {
