@@ -97,6 +97,9 @@ public static class RunnerBuilder
         var body = obj.AddComponent<RigidBody>();
         body.Mass = RunnerMass;
         body.Constraints = RigidBodyConstraints.FreezeRotation;
+        // Held at a red section, an asleep runner would stop settling into the ground and run on a millimetre off
+        // where it would have been: enough to turn a marginal throw from its hand into a miss.
+        body.CanSleep = false;
         var capsule = obj.AddComponent<CapsuleCollider>();
         capsule.Radius = track.RunnerRadius;
         capsule.Height = track.RunnerHeight;

@@ -63,7 +63,12 @@ public sealed partial class TrackBuilder
             ball.Layer = SceneLayers.Loose;
             ball.Tag = ParticleTag;
             ball.AddComponent<SphereCollider>().Radius = 0.5f;
-            ball.AddComponent<RigidBody>().Mass = 0.05f;
+            var body = ball.AddComponent<RigidBody>();
+            body.Mass = 0.05f;
+            // Spilled balls roll to a stop within a few seconds instead of rolling on over the track for the rest
+            // of the race; at rest they sleep and cost the physics nothing.
+            body.Drag = LooseBallDrag;
+            body.AngularDrag = LooseBallDrag;
         }
         var section = AddSection(obj, s, parts, tank);
         BuildStopper(s, section, obj.Transform);

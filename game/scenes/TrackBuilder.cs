@@ -19,6 +19,8 @@ public sealed partial class TrackBuilder
     public const string GameWinTag = "GameWin";
     /// <summary>Tag of scenery that thrown balls pass through without sticking.</summary>
     public const string ParticleTag = "Particle";
+    /// <summary>Drag, linear and angular, of a tank's loose balls (per second): spilled, they roll to a stop.</summary>
+    public const float LooseBallDrag = 1f;
 
     readonly DesignValues design;
     readonly LevelData level;

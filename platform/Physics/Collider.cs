@@ -31,6 +31,9 @@ public abstract class Collider : Behaviour
     internal Vector3 volumePosition;
     internal Quaternion volumeRotation;
     internal Jitter2.LinearMath.JBoundingBox volumeBox;
+    // When a volume without a rigid body was last placed: the transform clock and the physics scene's sync generation.
+    internal long volumePlacedAt = -1;
+    internal long volumeGeneration = -1;
     /// <summary>The world's transform clock at this collider's last sync (−1: never), see <see cref="PhysicsScene.Sync"/>.</summary>
     internal long syncedAt = -1;
 

@@ -77,6 +77,7 @@ internal sealed class ContactTracker
         solidNow.Clear();
         var jitter = scene.Jitter;
         if (jitter == null) return;
+        KeepRestingPairs();
         AddNearbyPairs(jitter);
         for (int i = 0; i < candidates.Count; i++)
         {
@@ -110,6 +111,54 @@ internal sealed class ContactTracker
         }
     }
 
+    /// <summary>
+    /// A pair that touched in the last tick and of which neither side is awake now (asleep, or static) still
+    /// touches: nothing has moved either side (a move, a push, a new contact or a changed shape wakes a body),
+    /// and Jitter2 tests neither sleeping pairs nor pairs with one side asleep and the other static. Its
+    /// geometry is the one found when it was last measured, on the same poses.
+    /// </summary>
+    void KeepRestingPairs()
+    {
+        var pairs = solidBefore.Pairs;
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            var p = pairs[i];
+            if (Awake(p.A) || Awake(p.B)) continue;
+            if (!StillDetecting(p.A) || !StillDetecting(p.B) || p.A.shape == null || p.B.shape == null) continue;
+            solidNow.Add(p);
+        }
+    }
+
+    /// <summary>Whether the collider moves with a body the simulation runs now (not asleep, not static).</summary>
+    static bool Awake(Collider c) => c.host?.body is { } b && b.IsActive;
+
+    /// <summary>
+    /// Wakes the dynamic bodies that touched the collider in the last tick: it moves, changes its shape or
+    /// goes, and what rests on it must feel that (Jitter2 wakes only bodies it has a contact for).
+    /// </summary>
+    public void WakePartners(Collider c)
+    {
+        var pairs = solidBefore.Pairs;
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            var p = pairs[i];
+            if (p.A == c) p.B.host?.Wake();
+            else if (p.B == c) p.A.host?.Wake();
+        }
+    }
+
+    /// <summary>As <see cref="WakePartners(Collider)"/> for every collider of a body moved by game code.</summary>
+    public void WakePartners(RigidBody rb)
+    {
+        var pairs = solidBefore.Pairs;
+        for (int i = 0; i < pairs.Count; i++)
+        {
+            var p = pairs[i];
+            if (p.A.host == rb) p.B.host?.Wake();
+            else if (p.B.host == rb) p.A.host?.Wake();
+        }
+    }
+
     static bool FarApart(RigidBodyShape a, RigidBodyShape b, Jitter2.Dynamics.RigidBody ba, Jitter2.Dynamics.RigidBody bb)
     {
         a.CalculateBoundingBox(ba.Orientation, ba.Position, out var boxA);
@@ -121,8 +170,10 @@ internal sealed class ContactTracker
     }
 
     /// <summary>
-    /// Adds the shapes near each dynamic body's shapes, so that pairs resting exactly at the surface (which the
-    /// narrow phase need not look at) are judged too. Pairs of two non-dynamic bodies are never reported.
+    /// Adds the shapes near each awake body's shapes, so that pairs resting exactly at the surface (which the
+    /// narrow phase need not look at) are judged too. A sleeping body is not asked (its pairs with other sleeping
+    /// or static shapes are kept as they were; an awake neighbour finds its pair with it); an awake kinematic body
+    /// is asked for dynamic shapes only, as pairs of two non-dynamic bodies are never reported.
     /// </summary>
     void AddNearbyPairs(Jitter2.World jitter)
     {
@@ -132,7 +183,8 @@ internal sealed class ContactTracker
         {
             var rb = bodies[r];
             var body = rb.body;
-            if (body == null || !rb.IsDynamic) continue;
+            if (body == null || !body.IsActive) continue;
+            bool dynamic = rb.IsDynamic;
             foreach (var shape in body.Shapes)
             {
                 if (!scene.TryGetOwner(shape, out var owner)) continue;
@@ -143,6 +195,7 @@ internal sealed class ContactTracker
                 foreach (var proxy in hits)
                 {
                     if (proxy is not RigidBodyShape other || other.RigidBody == body || !scene.TryGetOwner(other, out var otherOwner)) continue;
+                    if (!dynamic && other.RigidBody.MotionType != Jitter2.Dynamics.MotionType.Dynamic) continue;
                     if (scene.LayersIgnored(owner.SceneObject.Layer, otherOwner.SceneObject.Layer)) continue;
                     AddCandidate(shape, other, owner, otherOwner);
                 }
@@ -173,7 +226,7 @@ internal sealed class ContactTracker
         {
             var c = colliders[k];
             if (!c.IsTrigger || (c.host != null && !c.host.DetectCollisions)) continue;
-            PlaceVolume(c);
+            PlaceVolume(c, scene);
             volumes.Add(c);
         }
         var jitter = scene.Jitter;
@@ -215,8 +268,14 @@ internal sealed class ContactTracker
         }
     }
 
-    static void PlaceVolume(Collider c)
+    static void PlaceVolume(Collider c, PhysicsScene scene)
     {
+        // A volume of no rigid body whose transform, parents and settings are as when it was last placed is still there.
+        long clock = scene.Owner.transformClock;
+        if (c.host == null && c.volume != null && c.volumeGeneration == scene.SyncGeneration && c.Transform.ChainStamp() <= c.volumePlacedAt)
+            return;
+        c.volumePlacedAt = clock;
+        c.volumeGeneration = scene.SyncGeneration;
         var (position, rotation, geometry) = c.WorldPlacement();
         if (c.volume == null || c.volumeGeometry.Kind != geometry.Kind || c.volumeGeometry.Dimensions != geometry.Dimensions)
         {

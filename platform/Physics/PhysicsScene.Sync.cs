@@ -16,12 +16,16 @@ internal sealed partial class PhysicsScene
     /// Gives every solid collider a shape on the right body (its rigid body, or a static body of its own),
     /// rebuilding shapes whose size or placement changed, and moves bodies whose transforms were set.
     /// </summary>
+    /// <summary>Counts the syncs that followed a change of colliders, bodies or settings (see <see cref="MarkDirty"/>).</summary>
+    internal long SyncGeneration { get; private set; }
+
     public void Sync()
     {
         // Without a change of colliders, bodies or settings since the last sync, a collider whose transform and
         // parents have not moved either has nothing to bring up to date (most of a track is static).
         bool changed = dirty;
         dirty = false;
+        if (changed) SyncGeneration++;
         long clock = owner.transformClock;
         foreach (var c in colliders)
         {
@@ -129,6 +133,8 @@ internal sealed partial class PhysicsScene
     void DetachShape(Collider c)
     {
         if (c.shape == null) return;
+        // What rests on it must feel it go (Jitter2 wakes only the bodies it had a contact for).
+        contacts.WakePartners(c);
         if (c.shapeBody != null && c.shapeBody.IsValid) c.shapeBody.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
         shapeOwners.Remove(c.shape);
         if (c.shapeHost != null) c.shapeHost.massDirty = true;
@@ -137,7 +143,7 @@ internal sealed partial class PhysicsScene
         c.shapeHost = null;
     }
 
-    static void SyncOwnPose(Collider c)
+    void SyncOwnPose(Collider c)
     {
         var b = c.ownBody;
         if (b == null) return;
@@ -145,6 +151,7 @@ internal sealed partial class PhysicsScene
         var position = t.Position;
         var rotation = t.Rotation;
         if (position == c.ownSyncedPosition && rotation == c.ownSyncedRotation) return;
+        contacts.WakePartners(c);
         b.Position = position.ToJ();
         b.Orientation = rotation.ToJ();
         c.ownSyncedPosition = position;
@@ -152,7 +159,7 @@ internal sealed partial class PhysicsScene
     }
 
     /// <summary>A transform set by game code since the last step moves the body there (velocity is kept).</summary>
-    static void SyncPose(RigidBody rb)
+    void SyncPose(RigidBody rb)
     {
         var b = rb.body;
         if (b == null) return;
@@ -160,6 +167,10 @@ internal sealed partial class PhysicsScene
         var position = t.Position;
         var rotation = t.Rotation;
         if (position == rb.syncedPosition && rotation == rb.syncedRotation) return;
+        // Moved by game code: it wakes, and so does what it touches (through Jitter2's islands, or here for
+        // shapes within the contact offset that Jitter2 has no contact for).
+        rb.Wake();
+        contacts.WakePartners(rb);
         b.Position = position.ToJ();
         b.Orientation = rotation.ToJ();
         rb.syncedPosition = position;

@@ -35,6 +35,7 @@ internal sealed partial class PhysicsScene
     readonly List<Collider> colliders = new();
     readonly Dictionary<RigidBodyShape, Collider> shapeOwners = new(ReferenceEqualityComparer.Instance);
     readonly ContactTracker contacts;
+    readonly PairSetTrim pairTrim = new();
     readonly uint[] ignoredLayers = new uint[32];
     long nextSerial;
     bool dirty;
@@ -72,8 +73,9 @@ internal sealed partial class PhysicsScene
         var w = new JWorld
         {
             SubstepCount = 1,
-            // Sleeping pairs are not tested, so a resting ball would seem to leave the ground.
-            AllowDeactivation = false,
+            // Bodies at rest for a second sleep: Jitter2 neither tests nor solves them until something wakes them
+            // (a new contact, a move by game code, a push). The contact tracker keeps their pairs touching meanwhile.
+            AllowDeactivation = true,
             // Gravity is applied before each step below, masked by frozen axes.
             Gravity = JVector.Zero,
             // The regular mode takes contacts in the order of a hash table whose hash is seeded afresh by every
@@ -167,6 +169,7 @@ internal sealed partial class PhysicsScene
             contacts.BeginStep();
             if (jitter != null)
             {
+                pairTrim.Trim(jitter.DynamicTree);
                 float h = dt / StepsPerTick;
                 for (int i = 0; i < StepsPerTick; i++)
                 {
@@ -201,20 +204,23 @@ internal sealed partial class PhysicsScene
                 continue;
             }
             var v = b.Velocity.ToNumerics();
-            bool changed = false;
             if (rb.pendingVelocityChange != Vector3.Zero)
             {
+                // A push from game code: the setter wakes a sleeping body.
                 v += rb.pendingVelocityChange;
                 rb.pendingVelocityChange = Vector3.Zero;
-                changed = true;
+                if (rb.Drag > 0f) v /= 1f + rb.Drag * dt;
+                b.Velocity = rb.MaskLinear(v).ToJ();
+                rb.Wake();
             }
-            if (rb.Drag > 0f)
+            else if (rb.Drag > 0f && rb.AwakeOrWoken)
             {
+                // Drag slows a body without waking it, and lets it come to rest.
                 v /= 1f + rb.Drag * dt;
-                changed = true;
+                if (b.EnableCcd) b.Velocity = rb.MaskLinear(v).ToJ();
+                else b.Data.Velocity = rb.MaskLinear(v).ToJ();
             }
-            if (changed) b.Velocity = rb.MaskLinear(v).ToJ();
-            if (rb.AngularDrag > 0f) b.AngularVelocity = (b.AngularVelocity.ToNumerics() / (1f + rb.AngularDrag * dt)).ToJ();
+            if (rb.AngularDrag > 0f && rb.AwakeOrWoken) b.Data.AngularVelocity = (b.AngularVelocity.ToNumerics() / (1f + rb.AngularDrag * dt)).ToJ();
             rb.preStepVelocity = b.Velocity.ToNumerics();
         }
     }
@@ -222,7 +228,8 @@ internal sealed partial class PhysicsScene
     /// <summary>
     /// A body in free flight (no contact pair) gets half of gravity × h before the step and half after it, which
     /// moves it exactly along start + v·t + ½·g·t², the path the trajectory preview draws. A body in contact gets
-    /// all of it before the step, so that the solver cancels it and a resting body reads zero velocity.
+    /// all of it before the step, so that the solver cancels it and a resting body reads zero velocity. A sleeping
+    /// body gets none: what it rests on holds it, and the push must not wake it.
     /// </summary>
     void ApplyGravityBeforeStep(float h)
     {
@@ -231,23 +238,41 @@ internal sealed partial class PhysicsScene
         {
             var b = rb.body;
             rb.inFreeFlight = false;
-            if (b == null || !rb.IsDynamic || !rb.UseGravity) continue;
+            if (b == null || !rb.IsDynamic || !rb.UseGravity || !rb.AwakeOrWoken) continue;
             rb.inFreeFlight = b.Contacts.Count == 0;
-            var dv = gravity * (rb.inFreeFlight ? 0.5f * h : h);
-            b.Velocity = (b.Velocity.ToNumerics() + rb.MaskLinear(dv)).ToJ();
+            AddVelocityQuietly(rb, b, gravity * (rb.inFreeFlight ? 0.5f * h : h));
         }
     }
 
     void ApplyGravityAfterStep(float h)
     {
-        if (gravity == Vector3.Zero) return;
         var dv = gravity * (0.5f * h);
         foreach (var rb in bodies)
         {
             var b = rb.body;
-            if (b == null || !rb.inFreeFlight || !rb.IsDynamic || !rb.UseGravity) continue;
-            b.Velocity = (b.Velocity.ToNumerics() + rb.MaskLinear(dv)).ToJ();
+            if (b == null || !rb.IsDynamic) continue;
+            if (!b.IsActive)
+            {
+                // Fell asleep in this step: it rests, so it reads (and wakes with) no velocity.
+                b.Data.Velocity = JVector.Zero;
+                b.Data.AngularVelocity = JVector.Zero;
+                continue;
+            }
+            if (gravity == Vector3.Zero || !rb.inFreeFlight || !rb.UseGravity) continue;
+            AddVelocityQuietly(rb, b, dv);
         }
+    }
+
+    /// <summary>
+    /// Adds the engine's own velocity change (gravity, drag) without waking the body or resetting its time at rest:
+    /// Jitter2's velocity setter counts every change as a push from outside. Swept bodies take the setter, which
+    /// also keeps their swept bounds up to date.
+    /// </summary>
+    static void AddVelocityQuietly(RigidBody rb, JBody b, Vector3 dv)
+    {
+        var v = (b.Data.Velocity.ToNumerics() + rb.MaskLinear(dv)).ToJ();
+        if (b.EnableCcd) b.Velocity = v;
+        else b.Data.Velocity = v;
     }
 
     /// <summary>Dynamic bodies hand their new placement to their transforms.</summary>
@@ -255,8 +280,17 @@ internal sealed partial class PhysicsScene
     {
         foreach (var rb in bodies)
         {
+            rb.wakeRequested = false;
             var b = rb.body;
             if (b == null || !rb.IsDynamic) continue;
+            // A sleeping body does not move: once its resting place is written, its transform is left alone (and
+            // so are its colliders, which a written transform would have rebuilt).
+            if (!b.IsActive)
+            {
+                if (rb.restWritten) continue;
+                rb.restWritten = true;
+            }
+            else rb.restWritten = false;
             var t = rb.Transform;
             t.Position = b.Position.ToNumerics();
             t.Rotation = b.Orientation.ToNumerics();

@@ -25,6 +25,7 @@ public sealed class RigidBody : Component
     [SerializeField] CollisionDetectionMode collisionDetectionMode;
     [SerializeField] float drag;
     [SerializeField] float angularDrag;
+    [SerializeField] bool canSleep = true;
 
     // Run-time state owned by the physics scene (never copied).
     internal bool registered;
@@ -35,6 +36,8 @@ public sealed class RigidBody : Component
     internal Vector3 pendingVelocityChange;
     internal Vector3 preStepVelocity;
     internal bool inFreeFlight;
+    internal bool wakeRequested;
+    internal bool restWritten;
     Vector3 velocity;
     Vector3 angularVelocity;
 
@@ -46,6 +49,7 @@ public sealed class RigidBody : Component
         {
             mass = float.IsFinite(value) ? MathF.Max(value, MinimumMass) : 1f;
             massDirty = true;
+            Wake();
             if (body != null && !isKinematic) ApplyMass();
         }
     }
@@ -58,7 +62,9 @@ public sealed class RigidBody : Component
         {
             if (isKinematic || !IsFinite(value)) return;
             velocity = MaskLinear(value);
-            if (body != null) body.Velocity = velocity.ToJ();
+            if (body == null) return;
+            body.Velocity = velocity.ToJ();
+            if (velocity != Vector3.Zero) Wake();
         }
     }
 
@@ -70,7 +76,9 @@ public sealed class RigidBody : Component
         {
             if (isKinematic || !IsFinite(value)) return;
             angularVelocity = MaskAngular(value);
-            if (body != null) body.AngularVelocity = angularVelocity.ToJ();
+            if (body == null) return;
+            body.AngularVelocity = angularVelocity.ToJ();
+            if (angularVelocity != Vector3.Zero) Wake();
         }
     }
 
@@ -78,7 +86,12 @@ public sealed class RigidBody : Component
     public bool UseGravity
     {
         get => useGravity;
-        set => useGravity = value;
+        set
+        {
+            if (useGravity == value) return;
+            useGravity = value;
+            Wake();
+        }
     }
 
     /// <summary>
@@ -97,6 +110,7 @@ public sealed class RigidBody : Component
                 velocity = angularVelocity = pendingVelocityChange = Vector3.Zero;
             }
             if (body == null) return;
+            Wake();
             body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
             body.AllowedMotion = AllowedMotion(constraints);
             if (value)
@@ -133,6 +147,7 @@ public sealed class RigidBody : Component
             velocity = MaskLinear(velocity);
             angularVelocity = MaskAngular(angularVelocity);
             if (body != null) body.AllowedMotion = AllowedMotion(value);
+            Wake();
         }
     }
 
@@ -159,6 +174,24 @@ public sealed class RigidBody : Component
     {
         get => angularDrag;
         set => angularDrag = float.IsFinite(value) ? MathF.Max(0f, value) : 0f;
+    }
+
+    /// <summary>
+    /// Whether the body may fall asleep after a second at rest (true by default). A sleeping body leaves the
+    /// simulation until something touches, moves or pushes it, and keeps its contacts meanwhile; a body whose exact
+    /// resting place matters from tick to tick (a runner waiting to run on) stays awake with false.
+    /// </summary>
+    public bool CanSleep
+    {
+        get => canSleep;
+        set
+        {
+            if (canSleep == value) return;
+            canSleep = value;
+            if (body == null) return;
+            ApplySleep(body);
+            if (!value) Wake();
+        }
     }
 
     /// <summary>World position of the body (its object's transform).</summary>
@@ -217,6 +250,7 @@ public sealed class RigidBody : Component
         b.Damping = (0f, 0f);
         b.EnableCcd = collisionDetectionMode != CollisionDetectionMode.Discrete;
         b.AllowedMotion = AllowedMotion(constraints);
+        ApplySleep(b);
         ApplyMass();
         if (!isKinematic)
         {
@@ -237,6 +271,9 @@ public sealed class RigidBody : Component
         body = null;
     }
 
+    // Jitter2 lets a body sleep once it has been below its thresholds for this long: a year is never.
+    void ApplySleep(JBody b) => b.DeactivationTime = canSleep ? TimeSpan.FromSeconds(1) : TimeSpan.FromDays(365);
+
     internal void ApplyMass()
     {
         massDirty = false;
@@ -245,6 +282,24 @@ public sealed class RigidBody : Component
     }
 
     internal bool IsDynamic => !isKinematic;
+
+    /// <summary>Whether the simulation moves this body now: it is simulated, dynamic and not asleep.</summary>
+    internal bool IsAwakeDynamic => body != null && !isKinematic && body.IsActive;
+
+    /// <summary>
+    /// Wakes the body if it sleeps (a body at rest for a second is left out of the simulation until something
+    /// touches, moves or pushes it). Changes of its settings wake it, so it feels them at once.
+    /// </summary>
+    internal void Wake()
+    {
+        if (body == null || body.IsActive) return;
+        body.SetActivationState(true);
+        // Jitter2 wakes it at the start of its next step; until then the physics scene treats it as awake.
+        wakeRequested = true;
+    }
+
+    /// <summary>Awake, or woken since the last step (it moves in the next one).</summary>
+    internal bool AwakeOrWoken => body != null && (body.IsActive || wakeRequested);
 
     internal Vector3 MaskLinear(Vector3 v) => new(
         (constraints & RigidBodyConstraints.FreezePositionX) != 0 ? 0f : v.X,
