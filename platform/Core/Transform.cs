@@ -20,6 +20,8 @@ public class Transform : Component
     public Transform GetChild(int index) => children[index];
     /// <summary>The transforms parented here, in order; <c>foreach</c> over it allocates nothing.</summary>
     public ListView<Transform> Children => new(children);
+    /// <summary>The children themselves, for the engine's walks that copy them onto a reused stack.</summary>
+    internal List<Transform> ChildList => children;
     public Transform Root => parent == null ? this : parent.Root;
 
     public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Touch(); } }

@@ -42,21 +42,40 @@ public sealed partial class World
         destroyQueue.Add((target, now ? double.NegativeInfinity : Time.Time + delaySeconds));
     }
 
+    // The removals due in one round; reused, so a frame with nothing due makes no garbage.
+    List<object>? dueBuffer = new();
+
     void ProcessDestroyQueue()
     {
-        var due = new List<object>();
-        for (int round = 0; round < MaxRemovalRounds && destroyQueue.Count > 0; round++)
+        // Taken while in use: a removal that loads a scene at once comes back here with a list of its own.
+        var due = dueBuffer ?? new List<object>();
+        dueBuffer = null;
+        try
+        {
+            for (int round = 0; round < MaxRemovalRounds && destroyQueue.Count > 0; round++)
+            {
+                due.Clear();
+                double now = Time.Time + 1e-9;
+                int kept = 0;
+                for (int i = 0; i < destroyQueue.Count; i++)
+                {
+                    var entry = destroyQueue[i];
+                    if (entry.at <= now) due.Add(entry.target);
+                    else destroyQueue[kept++] = entry;
+                }
+                if (due.Count == 0) break;
+                destroyQueue.RemoveRange(kept, destroyQueue.Count - kept);
+                foreach (var target in due)
+                {
+                    if (target is SceneObject obj) DestroyNow(obj);
+                    else if (target is Component c) DestroyComponentNow(c);
+                }
+            }
+        }
+        finally
         {
             due.Clear();
-            for (int i = 0; i < destroyQueue.Count; i++)
-                if (destroyQueue[i].at <= Time.Time + 1e-9) due.Add(destroyQueue[i].target);
-            if (due.Count == 0) break;
-            destroyQueue.RemoveAll(d => d.at <= Time.Time + 1e-9);
-            foreach (var target in due)
-            {
-                if (target is SceneObject obj) DestroyNow(obj);
-                else if (target is Component c) DestroyComponentNow(c);
-            }
+            dueBuffer = due;
         }
         CompactLists();
     }
@@ -119,15 +138,15 @@ public sealed partial class World
         if (c is Behaviour b)
         {
             StopRoutinesOf(b);
-            if (b.awoken && (b.hooks & HookMask.OnDestroy) != 0) Guard(b.CallOnDestroy, b, "OnDestroy");
+            if (b.awoken && (b.hooks & HookMask.OnDestroy) != 0) Guard(b, LifeStep.OnDestroy);
             StopRoutinesOf(b); // any its OnDestroy tried to start
         }
         if (c.activeNotified)
         {
             c.activeNotified = false;
-            Guard(c.OnBecameInactive, c, "deactivation");
+            Guard(c, LifeStep.Deactivation);
         }
-        Guard(c.OnRemoved, c, "removal");
+        Guard(c, LifeStep.Removal);
         c.IsDestroyed = true;
         if (c is Behaviour listed && listed.listSerial >= 0 && listed.listSerial < firstRemovedBehaviour) firstRemovedBehaviour = listed.listSerial;
         findVersion++;
