@@ -76,6 +76,10 @@ public class TrajectoryPredictor : Behaviour
         }
     }
 
+    // Compiled optimized from the first call: its loop runs every physics tick, and the runtime's tiered
+    // compilation left it in unoptimized code for whole headless runs (its background compiler is busy with the
+    // level builds). The numbers are the same either way.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void Simulate(Vector3 start, Vector3 velocity, Vector3 gravity, float linearDrag)
     {
         points.Clear();

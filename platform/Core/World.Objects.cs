@@ -50,7 +50,11 @@ public sealed partial class World
         objects.Add(obj);
         findVersion++;
         if (deferDepth > 0) QueueActivation(obj);
-        else obj.live = true;
+        else
+        {
+            obj.live = true;
+            obj.Transform.UnsettleLayout();
+        }
     }
 
     void QueueActivation(SceneObject obj)
@@ -68,6 +72,7 @@ public sealed partial class World
         if (c is Behaviour b)
         {
             b.hooks = HookMasks.For(b.GetType());
+            b.listSerial = nextBehaviourSerial++;
             behaviours.Add(b);
             if ((b.hooks & HookMask.FixedUpdate) != 0) fixedUpdaters.Add(b);
             if ((b.hooks & HookMask.Update) != 0) updaters.Add(b);
@@ -91,7 +96,11 @@ public sealed partial class World
             foreach (var obj in group)
             {
                 obj.activationPending = false;
-                if (!obj.IsDestroyed) obj.live = true;
+                if (!obj.IsDestroyed)
+                {
+                    obj.live = true;
+                    obj.Transform.UnsettleLayout();
+                }
             }
             foreach (var obj in group)
             {
@@ -116,6 +125,7 @@ public sealed partial class World
         {
             obj.activeInHierarchy = now;
             findVersion++;
+            t.UnsettleLayout();
             if (obj.live)
             {
                 if (now) ActivateComponents(obj);

@@ -94,6 +94,7 @@ public sealed partial class World
             foreach (var c in o.components.ToArray()) RemoveComponent(c);
             o.IsDestroyed = true;
             o.activeInHierarchy = false;
+            o.Transform.UnsettleLayout();
             findVersion++;
             listsDirty = true;
             if (o.serial < firstRemovedSerial) firstRemovedSerial = o.serial;
@@ -147,6 +148,7 @@ public sealed partial class World
         }
         Guard(c, LifeStep.Removal);
         c.IsDestroyed = true;
+        if (c is Behaviour listed && listed.listSerial >= 0 && listed.listSerial < firstRemovedBehaviour) firstRemovedBehaviour = listed.listSerial;
         findVersion++;
     }
 
@@ -180,15 +182,52 @@ public sealed partial class World
         if (listsDirty)
         {
             RemoveDestroyedObjects();
-            behaviours.RemoveAll(b => b.IsDestroyed);
-            fixedUpdaters.RemoveAll(b => b.IsDestroyed);
-            updaters.RemoveAll(b => b.IsDestroyed);
-            lateUpdaters.RemoveAll(b => b.IsDestroyed);
-            deviceInputHandlers.RemoveAll(b => b.IsDestroyed);
-            afterRenderHandlers.RemoveAll(b => b.IsDestroyed);
+            long from = firstRemovedBehaviour;
+            DropRemoved(behaviours, from);
+            DropRemoved(fixedUpdaters, from);
+            DropRemoved(updaters, from);
+            DropRemoved(lateUpdaters, from);
+            DropRemoved(deviceInputHandlers, from);
+            DropRemoved(afterRenderHandlers, from);
+            firstRemovedBehaviour = long.MaxValue;
             CompactTypeIndexes();
             listsDirty = false;
         }
         routines.RemoveAll(r => r.IsDone);
+    }
+
+    // Behaviours join the lists in the order of their serials, so every removed one sits at or after the first place
+    // whose serial reaches the oldest removed one: the lists are compacted from there (in a race, usually the last
+    // few entries, a thrown ball's or an effect's), instead of being walked from the start.
+    long nextBehaviourSerial;
+    long firstRemovedBehaviour = long.MaxValue;
+
+    /// <summary>The world's list of behaviours answering a per-frame hook (<see cref="HookMask.None"/>: all of them), for tests.</summary>
+    internal IReadOnlyList<Behaviour> ListedFor(HookMask hook) => hook switch
+    {
+        HookMask.FixedUpdate => fixedUpdaters,
+        HookMask.Update => updaters,
+        HookMask.LateUpdate => lateUpdaters,
+        HookMask.DeviceInput => deviceInputHandlers,
+        HookMask.AfterRender => afterRenderHandlers,
+        _ => behaviours,
+    };
+
+    static void DropRemoved(List<Behaviour> list, long fromSerial)
+    {
+        int lo = 0, hi = list.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (list[mid].listSerial < fromSerial) lo = mid + 1;
+            else hi = mid;
+        }
+        int write = lo;
+        for (int read = lo; read < list.Count; read++)
+        {
+            var b = list[read];
+            if (!b.IsDestroyed) list[write++] = b;
+        }
+        if (write < list.Count) list.RemoveRange(write, list.Count - write);
     }
 }
