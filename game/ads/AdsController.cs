@@ -69,11 +69,16 @@ public class AdsController : Behaviour
     /// <summary>The application was paused (true) or resumed (false): the network is told.</summary>
     public void OnApplicationPause(bool isPaused) => Network.OnApplicationPause(isPaused);
 
+    // One routine going round with one wait: every 10 s as before, without a new routine each time.
+    readonly WaitSeconds interstitialWait = new(10f);
+
     IEnumerator Load_INS_ADS_Every_10sec()
     {
-        yield return new WaitSeconds(10f);
-        if (AppInfo.InternetReachable && !Network.IsInterstitialReady()) LoadInterstitial();
-        StartRoutine(Load_INS_ADS_Every_10sec());
+        while (true)
+        {
+            yield return interstitialWait;
+            if (AppInfo.InternetReachable && !Network.IsInterstitialReady()) LoadInterstitial();
+        }
     }
 
     /// <summary>Loads the standard banner at the bottom of the screen and displays it.</summary>

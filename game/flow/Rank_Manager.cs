@@ -19,11 +19,17 @@ public class Rank_Manager : Behaviour
         StartRoutine(WaitFor_RankUpdate());
     }
 
+    // One routine that goes round, with one wait object, rather than a fresh routine and wait every 0.2 s: the
+    // timing is the same (each round waits from the moment the last one ranked) and the race makes no garbage.
+    readonly WaitSeconds rankWait = new(0.2f);
+
     IEnumerator WaitFor_RankUpdate()
     {
-        yield return new WaitSeconds(0.2f);
-        if (playArea.instance != null) Rank();
-        StartRoutine(WaitFor_RankUpdate());
+        while (true)
+        {
+            yield return rankWait;
+            if (playArea.instance != null) Rank();
+        }
     }
 
     internal void Rank()

@@ -1,3 +1,5 @@
+using LobLanes.Game.Art;
+
 namespace LobLanes.Game;
 
 /// <summary>
@@ -12,13 +14,20 @@ public class GlassObstacle : Obstacle
     public bool Small_Glass_Side2;
     [SerializeField] protected internal SceneObject[] glasses = Array.Empty<SceneObject>();
 
+    // The break effects are copied as the track starts, so a break in the race makes no new copies: one for
+    // every pane, twice over (the other lane's glass may break at the same time).
+    protected override void Start()
+    {
+        if (this is BallTank) return;
+        EffectPool.Prewarm(EffectName(), 2 * glasses.Length);
+    }
+
     public override void ChangeState(bool isRed)
     {
         if (isRed) return;
         foreach (var pane in glasses)
         {
-            var effect = Templates.Load(EffectName());
-            if (effect != null) SceneObject.Instantiate(effect, Transform.Position, Transform.Rotation);
+            EffectPool.Place(EffectName(), Transform.Position, Transform.Rotation);
             if (Sound_Manager.instance != null) Sound_Manager.instance.Glass_Break_Sound();
             SceneObject.Destroy(pane);
         }

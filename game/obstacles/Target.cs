@@ -1,4 +1,5 @@
 using System.Numerics;
+using LobLanes.Game.Art;
 
 namespace LobLanes.Game;
 
@@ -14,6 +15,11 @@ public class Target : Behaviour
 
     public ObstacleSystem GetObstacleSystem() => obstacleSystem;
 
+    /// <summary>Goal effects ready as the track starts: both lanes' hits within the effect's life need no new copy.</summary>
+    public const int GoalEffectsKept = 4;
+
+    protected override void Start() => EffectPool.Prewarm("Magic_Goal", GoalEffectsKept);
+
     protected override void OnCollisionEnter(Collision collision)
     {
         string tag = collision.Tag;
@@ -26,11 +32,10 @@ public class Target : Behaviour
         if (tag == "Ball") SuccessFeedback();
     }
 
-    /// <summary>The goal effect at the target, unrotated; nobody keeps track of it.</summary>
+    /// <summary>The goal effect at the target, unrotated; the effect pool takes it back when it has played.</summary>
     protected void PlaceGoalEffect()
     {
-        var effect = Templates.Load("Magic_Goal");
-        if (effect != null) SceneObject.Instantiate(effect, Transform.Position, Quaternion.Identity);
+        EffectPool.Place("Magic_Goal", Transform.Position, Quaternion.Identity);
     }
 
     /// <summary>The user's ball hit: the success sound, then a success pulse if vibration is on.</summary>

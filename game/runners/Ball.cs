@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 
 namespace LobLanes.Game;
@@ -39,15 +38,68 @@ public class Ball : Behaviour
         Onetime = true;
     }
 
-    /// <summary>Starts the lifetime: the ball is removed <see cref="liveDuration"/> seconds from now (as read now).</summary>
-    public void StartDieCoroutine() => StartRoutine(DieCoroutine());
+    /// <summary>The pool that keeps this ball when its lifetime ends (none: the ball is removed).</summary>
+    internal BallPool? pool;
+    // The earliest lifetime's end in the world's own clock, and the frame it was started in: a lifetime ends
+    // after Update and the routines of the first later frame whose time has reached it, as a scaled wait does.
+    double lifeEndsAt = double.PositiveInfinity;
+    int lifeStartedFrame;
 
-    IEnumerator DieCoroutine()
+    /// <summary>Starts a lifetime: the ball goes <see cref="liveDuration"/> seconds from now (as read now) of scaled
+    /// game time. Several may run; the first to end takes the ball (back to its pool, or removed).</summary>
+    public void StartDieCoroutine() => DieCoroutine();
+
+    // A timer rather than a routine of its own: throws make no garbage.
+    void DieCoroutine()
     {
         float duration = liveDuration;
         DiesAt = MathF.Min(DiesAt, GameTime.Time + duration);
-        yield return new WaitSeconds(duration);
-        SceneObject.Destroy(SceneObject);
+        var clock = SceneObject.World.Time;
+        double endsAt = clock.Time + duration;
+        if (endsAt < lifeEndsAt)
+        {
+            lifeEndsAt = endsAt;
+            lifeStartedFrame = clock.FrameCount;
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (double.IsPositiveInfinity(lifeEndsAt)) return;
+        var clock = SceneObject.World.Time;
+        if (clock.FrameCount <= lifeStartedFrame || clock.Time < lifeEndsAt - 1e-9) return;
+        lifeEndsAt = double.PositiveInfinity;
+        if (pool != null) pool.Release(this);
+        else SceneObject.Destroy(SceneObject);
+    }
+
+    /// <summary>
+    /// Puts a ball taken again from its pool back in the state of a fresh copy of <paramref name="template"/>:
+    /// flags, lifetime, the stuck record, the body (dynamic, touching, frozen as in the template, at rest).
+    /// The ball must be switched off; its place and velocity are the thrower's to set.
+    /// </summary>
+    internal void ResetFrom(Ball template)
+    {
+        liveDuration = template.liveDuration;
+        gotHitByEnemyBall = false;
+        Onetime = true;
+        DiesAt = float.PositiveInfinity;
+        lifeEndsAt = double.PositiveInfinity;
+        Stuck = false;
+        StuckPoint = Vector3.Zero;
+        StuckNormal = Vector3.Zero;
+        var body = GetComponent<RigidBody>();
+        var templateBody = template.GetComponent<RigidBody>();
+        if (body != null)
+        {
+            body.IsKinematic = templateBody?.IsKinematic ?? false;
+            body.DetectCollisions = templateBody?.DetectCollisions ?? true;
+            body.Constraints = RigidBodyConstraints.None;
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            body.Constraints = templateBody?.Constraints ?? RigidBodyConstraints.None;
+        }
+        GetComponent<StuckBallLook>()?.ResetLook();
     }
 
     /// <summary>Releases every frozen axis of the ball's rigid body.</summary>
@@ -86,7 +138,7 @@ public class Ball : Behaviour
         if (tag == TagEnemy)
         {
             liveDuration = 2f;
-            StartRoutine(DieCoroutine());
+            DieCoroutine();
         }
     }
 }

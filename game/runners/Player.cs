@@ -62,7 +62,15 @@ public partial class Player : Behaviour
         rigidbody = GetComponent<RigidBody>();
         haveBallNow = false;
         IS_DEAD_ANIM = false;
-        if (!IS_Main_Player) InstantiateBall();
+        if (!IS_Main_Player)
+        {
+            // The opponent's balls for the race, made now: one in the hand, the others kept for its next throws.
+            heldBalls ??= new BallPool(ballPrefab);
+            heldBalls.Prewarm(HeldBallsKept);
+            InstantiateBall();
+        }
+        LevelUP_Effect?.Reserve();
+        Revive_Effect?.Reserve();
         if (animator != null) animator.Enabled = true;
         IS_AIM = false;
         PlayClip(ClipIdle);
@@ -114,7 +122,14 @@ public partial class Player : Behaviour
     void InstantiateBall()
     {
         if (haveBallNow) return;
-        var copy = SceneObject.Instantiate(ballPrefab, positionOfBall.Position, ballPrefab.Transform.Rotation);
+        // A thrown ball whose lifetime has ended comes back to the hand, as good as new.
+        heldBalls ??= new BallPool(ballPrefab);
+        var copy = heldBalls.TakeIdle(positionOfBall.Position, ballPrefab.Transform.Rotation);
+        if (copy == null)
+        {
+            copy = SceneObject.Instantiate(ballPrefab, positionOfBall.Position, ballPrefab.Transform.Rotation);
+            heldBalls.Adopt(copy);
+        }
         // Held balls are invisible and take no part in physics until they are thrown.
         copy.SetActive(false);
         currentBall = copy;
@@ -144,14 +159,27 @@ public partial class Player : Behaviour
 
     IEnumerator InstantiateBallCoroutine()
     {
-        yield return new WaitSeconds(ballReadyDelay);
+        yield return Wait(ref ballReadyWait, ballReadyDelay);
         InstantiateBall();
     }
 
     IEnumerator Wait_AIM_Stop()
     {
-        yield return new WaitSeconds(0.5f);
+        yield return Wait(ref aimStopWait, 0.5f);
         IS_AIM = false;
+    }
+
+    // The thrown balls whose lifetimes ended, kept for the hand; and the waits of the throw's two routines, made
+    // once: the engine reads a wait's length when the routine yields it, so one object serves every throw.
+    BallPool? heldBalls;
+    /// <summary>Balls the opponent's runner makes as it starts (a throw every ball-ready period, each ball in play 5 s).</summary>
+    internal const int HeldBallsKept = 4;
+    WaitSeconds? ballReadyWait, aimStopWait, deathWait;
+
+    static WaitSeconds Wait(ref WaitSeconds? kept, float seconds)
+    {
+        if (kept == null || kept.Seconds != seconds) kept = new WaitSeconds(seconds);
+        return kept;
     }
 
     /// <summary>Holds the runner at (its current x, its current y, <paramref name="zPos"/>) while the section is red; none clears the hold.</summary>

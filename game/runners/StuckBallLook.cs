@@ -23,10 +23,29 @@ public sealed class StuckBallLook : Behaviour
         started = true;
     }
 
+    /// <summary>A ball used again looks like a new one: full size, no ring (the ring is kept for its next stick).</summary>
+    internal void ResetLook()
+    {
+        if (started) Transform.LocalScale = restScale;
+        ringShown = false;
+        if (ring != null && !ring.IsDestroyed) ring.SetActive(false);
+    }
+
+    bool ringShown;
+
     protected override void LateUpdate()
     {
         if (!started) return;
-        if (ball.Stuck && ring == null) ring = ImpactRing();
+        if (ball.Stuck && !ringShown)
+        {
+            ringShown = true;
+            if (ring == null || ring.IsDestroyed) ring = ImpactRing();
+            else
+            {
+                PlaceRing(ring);
+                ring.SetActive(true);
+            }
+        }
         float left = ball.DiesAt - GameTime.Time;
         float k = left < FadeSeconds ? Math.Clamp(left / FadeSeconds, 0f, 1f) : 1f;
         Transform.LocalScale = restScale * k;
@@ -34,17 +53,22 @@ public sealed class StuckBallLook : Behaviour
 
     SceneObject ImpactRing()
     {
+        var obj = Primitives.Create(PrimitiveKind.Torus, "Impact ring", Materials.Current.Impact, Transform);
+        obj.GetComponent<MeshRenderer>()!.Mesh = Engine.Mesh.CreateTorus(0.12f, "Impact ring");
+        PlaceRing(obj);
+        return obj;
+    }
+
+    void PlaceRing(SceneObject obj)
+    {
         var n = ball.StuckNormal;
         if (n.LengthSquared() < 1e-6f) n = Vector3.Normalize(Transform.Position - ball.StuckPoint + new Vector3(0f, 0f, -1e-3f));
         else n = Vector3.Normalize(n);
         // A flat ring lies in the plane y = 0 of its own frame: turn its up axis onto the surface normal.
         var rotation = FromTo(Vector3.UnitY, n);
-        var obj = Primitives.Create(PrimitiveKind.Torus, "Impact ring", Materials.Current.Impact, Transform);
         obj.Transform.Position = ball.StuckPoint + n * 0.02f;
         obj.Transform.Rotation = rotation;
         obj.Transform.LocalScale = new Vector3(0.75f, 0.75f, 0.75f);
-        obj.GetComponent<MeshRenderer>()!.Mesh = Engine.Mesh.CreateTorus(0.12f, "Impact ring");
-        return obj;
     }
 
     static Quaternion FromTo(Vector3 from, Vector3 to)

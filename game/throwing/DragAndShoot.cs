@@ -67,15 +67,20 @@ public class DragAndShoot : Behaviour
         StartRoutine(QuickShotCoroutine());
     }
 
-    // One cycle: request a shot, wait a ball-ready period and a frame, start the next cycle.
-    // Ends for good once the runner has finished or the game is paused at the start of a cycle.
+    // Cycles: request a shot, wait a ball-ready period and a frame, go round. Ends for good once the runner has
+    // finished or the game is paused at the start of a cycle. One routine going round (each round starts at the
+    // moment the last one's wait ended, as a fresh routine started there would), and one wait object while the
+    // period stays the same: the run to the reward wall makes no garbage.
     IEnumerator QuickShotCoroutine()
     {
-        if (GameTime.TimeScale > 0f && !player.isGameOver)
+        while (GameTime.TimeScale > 0f && !player.isGameOver)
         {
             launcherFPS.launchNow();
-            yield return new WaitSeconds(player.ballReadyDelay + GameTime.DeltaTime);
-            StartRoutine(QuickShotCoroutine());
+            float period = player.ballReadyDelay + GameTime.DeltaTime;
+            if (quickShotWait == null || quickShotWait.Seconds != period) quickShotWait = new WaitSeconds(period);
+            yield return quickShotWait;
         }
     }
+
+    WaitSeconds? quickShotWait;
 }

@@ -44,6 +44,8 @@ public class LauncherFPS : Behaviour
 
     // The label text is rebuilt only when the struck object changes (or someone else wrote the label).
     string? shownHitName;
+    /// <summary>The balls this launcher threw, kept for its next throws.</summary>
+    internal BallPool? balls;
     string? shownText;
 
     protected override void Start()
@@ -60,7 +62,16 @@ public class LauncherFPS : Behaviour
         tp.endMarker = End_Point_Obj;
         // The path is the ball's own: its sphere is swept, so the path ends where the thrown ball first touches.
         tp.sphereRadius = BallRadius(objToLaunch);
+        tp.MakeReady();
+        // Balls for the race's throws, made now: a ball lives 5 s, so a few serve a race and the quick shots
+        // after a win (one every half second, most of them kept again before the next is thrown); more copies
+        // are made only if all of these are in play.
+        balls ??= new BallPool(objToLaunch);
+        balls.Prewarm(BallsKept);
     }
+
+    /// <summary>Balls made as the launcher starts.</summary>
+    internal const int BallsKept = 5;
 
     /// <summary>The velocity a ball thrown now leaves with: the prediction and the throw both take it from here.</summary>
     internal Vector3 LaunchVelocity => launchPoint.Forward * Math.Clamp(force, 10f, 150f);
@@ -124,7 +135,15 @@ public class LauncherFPS : Behaviour
     void Launch()
     {
         if (!player.isWin) Throws++;
-        var ballObject = SceneObject.Instantiate(objToLaunch);
+        // A ball whose lifetime has ended is thrown again, as good as new; a copy is made only when none is free.
+        balls ??= new BallPool(objToLaunch);
+        var ballObject = balls.TakeIdle(launchPoint.Position, launchPoint.Rotation);
+        if (ballObject != null) ballObject.SetActive(true);
+        else
+        {
+            ballObject = SceneObject.Instantiate(objToLaunch);
+            balls.Adopt(ballObject);
+        }
         var ball = ballObject.GetComponent<Ball>();
         if (ball != null)
         {

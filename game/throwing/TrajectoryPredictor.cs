@@ -76,6 +76,10 @@ public class TrajectoryPredictor : Behaviour
         }
     }
 
+    // Compiled optimized from the first call: its loop runs every physics tick, and the runtime's tiered
+    // compilation left it in unoptimized code for whole headless runs (its background compiler is busy with the
+    // level builds). The numbers are the same either way.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void Simulate(Vector3 start, Vector3 velocity, Vector3 gravity, float linearDrag)
     {
         points.Clear();
@@ -191,14 +195,31 @@ public class TrajectoryPredictor : Behaviour
             ? Physics.SphereCast(from, sphereRadius, segment, out hit, length, collisionMask)
             : Physics.Raycast(from, segment, out hit, length, collisionMask);
 
+    /// <summary>
+    /// Makes now what the first drawn path would make (the line, hidden, with room for the longest path, and its
+    /// tiled material), so the first aim of a race makes no garbage. Called once the settings are in place.
+    /// </summary>
+    internal void MakeReady()
+    {
+        EnsureLine();
+        points.EnsureCapacity(iterationLimit + 2);
+        line!.Reserve(iterationLimit + 2);
+        line.Material = TiledMaterial();
+        line.Enabled = false;
+    }
+
+    void EnsureLine()
+    {
+        if (line != null && !line.IsDestroyed) return;
+        line = new SceneObject("Trajectory Line", Transform).AddComponent<LineRenderer>();
+        line.CastShadows = false;
+        line.TextureMode = LineTextureMode.Tile;
+    }
+
     void Draw()
     {
-        if (line == null || line.IsDestroyed)
-        {
-            line = new SceneObject("Trajectory Line", Transform).AddComponent<LineRenderer>();
-            line.CastShadows = false;
-            line.TextureMode = LineTextureMode.Tile;
-        }
+        EnsureLine();
+        var line = this.line!;
         line.StartWidth = lineStartWidth;
         line.EndWidth = lineEndWidth;
         line.StartColor = lineStartColor;

@@ -26,19 +26,17 @@ public sealed class Pose
     /// <summary>Turns the part by <paramref name="relative"/> after its rest rotation.</summary>
     public void SetRotation(string part, Quaternion relative)
     {
-        var p = Get(part);
+        ref var p = ref Entry(part);
         p.Rotation = Quaternion.Normalize(relative);
         p.HasRotation = true;
-        parts[part] = p;
     }
 
     /// <summary>Shifts the part from its rest position, in its parent's frame (local units).</summary>
     public void Move(string part, Vector3 offset)
     {
-        var p = Get(part);
+        ref var p = ref Entry(part);
         p.Offset = offset;
         p.HasOffset = true;
-        parts[part] = p;
     }
 
     public void Move(string part, float x, float y, float z) => Move(part, new Vector3(x, y, z));
@@ -46,13 +44,18 @@ public sealed class Pose
     /// <summary>Multiplies the part's rest scale.</summary>
     public void Scale(string part, Vector3 factor)
     {
-        var p = Get(part);
+        ref var p = ref Entry(part);
         p.Scale = factor;
         p.HasScale = true;
-        parts[part] = p;
     }
 
     public void Scale(string part, float factor) => Scale(part, new Vector3(factor));
 
-    PartPose Get(string part) => parts.TryGetValue(part, out var p) ? p : PartPose.None;
+    // The part's entry, added as "nothing set" on its first write: one look-up per write instead of a read and a store.
+    ref PartPose Entry(string part)
+    {
+        ref var p = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(parts, part, out bool known);
+        if (!known) p = PartPose.None;
+        return ref p;
+    }
 }

@@ -24,7 +24,22 @@ internal sealed class PoseBinding
     const int MissRetryFrames = 30;
 
     readonly Transform root;
-    readonly Dictionary<string, (Transform? t, int frame)> cache = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// A part found by name: the transform (null for a name not found, looked for again after a while), its rest
+    /// placement once animation has written it, and the world's versions when it was last seen to be valid: while
+    /// neither objects, components and activation (<see cref="World.findVersion"/>) nor the hierarchy changed
+    /// since, it still is. Kept by value in the table, so finding parts makes no garbage.
+    /// </summary>
+    struct Part
+    {
+        public Transform? T;
+        public Rest? Rest;
+        public int Frame;
+        public int FindVersion, HierarchyVersion;
+    }
+
+    readonly Dictionary<string, Part> cache = new(StringComparer.Ordinal);
     Dictionary<Transform, Channels> touched = new();
     Dictionary<Transform, Channels> next = new();
     // Override layers: the values last written, to tell our own leftovers from a fresh base pose.
@@ -35,15 +50,41 @@ internal sealed class PoseBinding
 
     public Transform? Resolve(string name)
     {
-        if (name.Length == 0) return root;
-        int frame = root.SceneObject.world.Time.FrameCount;
-        if (cache.TryGetValue(name, out var hit))
+        ref var part = ref ResolvePart(name);
+        return part.T;
+    }
+
+    /// <summary>
+    /// The table's entry for the part of that name, brought up to date; its transform is null when there is no
+    /// such part ("" is the root). The reference holds until the table is next changed.
+    /// </summary>
+    ref Part ResolvePart(string name)
+    {
+        var world = root.SceneObject.world;
+        int frame = world.Time.FrameCount;
+        ref var hit = ref System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(cache, name, out bool known);
+        if (known)
         {
-            if (hit.t != null ? Valid(hit.t) : frame - hit.frame < MissRetryFrames) return hit.t;
+            if (hit.T != null)
+            {
+                if (hit.FindVersion == world.findVersion && hit.HierarchyVersion == world.hierarchyVersion) return ref hit;
+                if (name.Length == 0 || Valid(hit.T))
+                {
+                    hit.FindVersion = world.findVersion;
+                    hit.HierarchyVersion = world.hierarchyVersion;
+                    return ref hit;
+                }
+            }
+            else if (frame - hit.Frame < MissRetryFrames) return ref hit;
         }
-        var found = name.Contains('/') ? root.Find(name) : FindIn(root, name, activeOnly: true) ?? FindIn(root, name, activeOnly: false);
-        cache[name] = (found, frame);
-        return found;
+        hit.T = name.Length == 0 ? root
+            : name.Contains('/') ? root.Find(name) : FindIn(root, name, activeOnly: true) ?? FindIn(root, name, activeOnly: false);
+        // The rest is taken when animation first writes the part, not when it is looked up.
+        hit.Rest = null;
+        hit.Frame = frame;
+        hit.FindVersion = world.findVersion;
+        hit.HierarchyVersion = world.hierarchyVersion;
+        return ref hit;
     }
 
     bool Valid(Transform t) =>
@@ -77,7 +118,14 @@ internal sealed class PoseBinding
     {
         if (!skip && rests.TryGetValue(source, out var rest) && map.Remap(source) is Transform copy && !ReferenceEquals(copy, source))
         {
-            rests.AddOrUpdate(copy, new Rest { Position = rest.Position, Rotation = rest.Rotation, Scale = rest.Scale });
+            // Written into the copy's rest if it has one already: bindings keep the rest they found.
+            if (rests.TryGetValue(copy, out var own))
+            {
+                own.Position = rest.Position;
+                own.Rotation = rest.Rotation;
+                own.Scale = rest.Scale;
+            }
+            else rests.Add(copy, new Rest { Position = rest.Position, Rotation = rest.Rotation, Scale = rest.Scale });
             copy.LocalPosition = rest.Position;
             copy.LocalRotation = rest.Rotation;
             copy.LocalScale = rest.Scale;
@@ -92,27 +140,47 @@ internal sealed class PoseBinding
         Scale = x.LocalScale,
     });
 
+    // The parts and channels the last base pose wrote, in order (what touched was made from), and this pose's.
+    List<(Transform t, Channels ch)> lastWrites = new(), nowWrites = new();
+
     /// <summary>Sets the pose fully; channels set by the previous call and not by this one go back to rest.</summary>
     public void ApplyBase(Pose pose)
     {
-        next.Clear();
+        nowWrites.Clear();
         foreach (var (name, pp) in pose.PartMap)
         {
-            var t = Resolve(name);
+            ref var part = ref ResolvePart(name);
+            var t = part.T;
             if (t == null) continue;
-            var rest = RestOf(t);
+            var rest = part.Rest ??= RestOf(t);
             var ch = Channels.None;
             if (pp.HasRotation) { t.LocalRotation = rest.Rotation * pp.Rotation; ch |= Channels.Rotation; }
             if (pp.HasOffset) { t.LocalPosition = rest.Position + pp.Offset; ch |= Channels.Position; }
             if (pp.HasScale) { t.LocalScale = rest.Scale * pp.Scale; ch |= Channels.Scale; }
-            next[t] = (next.TryGetValue(t, out var prev) ? prev : Channels.None) | ch;
+            nowWrites.Add((t, ch));
         }
-        foreach (var (t, ch) in touched)
+        // A clip poses the same parts frame after frame: then the table of touched channels would be made again
+        // as it is, and no channel is lost.
+        if (!SameWrites(nowWrites, lastWrites))
         {
-            var lost = ch & ~(next.TryGetValue(t, out var now) ? now : Channels.None);
-            if (lost != Channels.None && !t.IsDestroyed) Restore(t, lost);
+            next.Clear();
+            foreach (var (t, ch) in nowWrites) next[t] = (next.TryGetValue(t, out var prev) ? prev : Channels.None) | ch;
+            foreach (var (t, ch) in touched)
+            {
+                var lost = ch & ~(next.TryGetValue(t, out var now) ? now : Channels.None);
+                if (lost != Channels.None && !t.IsDestroyed) Restore(t, lost);
+            }
+            (touched, next) = (next, touched);
         }
-        (touched, next) = (next, touched);
+        (lastWrites, nowWrites) = (nowWrites, lastWrites);
+    }
+
+    static bool SameWrites(List<(Transform t, Channels ch)> a, List<(Transform t, Channels ch)> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (int i = 0; i < a.Count; i++)
+            if (!ReferenceEquals(a[i].t, b[i].t) || a[i].ch != b[i].ch) return false;
+        return true;
     }
 
     /// <summary>Puts every channel this binding set back to rest (used when a player is told to let go).</summary>
@@ -121,6 +189,7 @@ internal sealed class PoseBinding
         foreach (var (t, ch) in touched)
             if (!t.IsDestroyed) Restore(t, ch);
         touched.Clear();
+        lastWrites.Clear();
         foreach (var (t, w) in written)
             if (!t.IsDestroyed) Restore(t, w.ch);
         written.Clear();

@@ -13,6 +13,8 @@ public abstract class Behaviour : Component
     internal bool enableCalled;
     internal bool startQueued;
     internal HookMask hooks;
+    /// <summary>Its place in the world's lists of behaviours: they are in the order behaviours joined (-1: in none).</summary>
+    internal long listSerial = -1;
 
     public bool Enabled
     {

@@ -5,21 +5,8 @@ namespace LobLanes.Engine;
 /// stack so a walk allocates nothing: a handler whose work starts another walk copies above this one, and each
 /// walk takes its own copy off when it ends.
 /// </summary>
-internal sealed class ComponentSnapshots
+internal sealed class ComponentSnapshots : Snapshots<Component>
 {
-    readonly List<Component> items = new();
-
     /// <summary>Copies the components of <paramref name="obj"/>; they are this[start] to this[end − 1].</summary>
-    public int Push(SceneObject obj, out int end)
-    {
-        int start = items.Count;
-        items.AddRange(obj.components);
-        end = items.Count;
-        return start;
-    }
-
-    public Component this[int index] => items[index];
-
-    /// <summary>Takes the copy that began at <paramref name="start"/> (and any left above it) off the stack.</summary>
-    public void Pop(int start) => items.RemoveRange(start, items.Count - start);
+    public int Push(SceneObject obj, out int end) => Push(obj.components, out end);
 }

@@ -11,7 +11,10 @@ public sealed class Routine
     internal enum WaitKind { None, NextFrame, Seconds, RealSeconds, PhysicsTick, EndOfFrame, Routine, Until }
 
     internal readonly Behaviour owner;
-    internal readonly Stack<IEnumerator> stack = new();
+    /// <summary>The iterator resumed next; the ones it was nested in wait in <see cref="outer"/>.</summary>
+    internal IEnumerator? top;
+    // Made only for a routine that runs another iterator nested: most routines never do.
+    Stack<IEnumerator>? outer;
     internal WaitKind kind;
     internal double resumeAt;
     internal int frameSet;
@@ -23,7 +26,22 @@ public sealed class Routine
     internal Routine(Behaviour owner, IEnumerator body)
     {
         this.owner = owner;
-        stack.Push(body);
+        top = body;
+    }
+
+    /// <summary>Runs <paramref name="nested"/> to its end before the current iterator goes on.</summary>
+    internal void PushNested(IEnumerator nested)
+    {
+        (outer ??= new Stack<IEnumerator>()).Push(top!);
+        top = nested;
+    }
+
+    /// <summary>The current iterator has ended: back to the one it was nested in; false when there is none.</summary>
+    internal bool PopFinished()
+    {
+        if (outer == null || outer.Count == 0) { top = null; return false; }
+        top = outer.Pop();
+        return true;
     }
 
     public bool IsDone => done;

@@ -20,6 +20,8 @@ public class Transform : Component
     public Transform GetChild(int index) => children[index];
     /// <summary>The transforms parented here, in order; <c>foreach</c> over it allocates nothing.</summary>
     public ListView<Transform> Children => new(children);
+    /// <summary>The children themselves, for the engine's walks that copy them onto a reused stack.</summary>
+    internal List<Transform> ChildList => children;
     public Transform Root => parent == null ? this : parent.Root;
 
     public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Touch(); } }
@@ -34,8 +36,55 @@ public class Transform : Component
 
     void Touch()
     {
+        Unplace();
+        if (isRect || layoutSettled) UnsettleLayout();
         var world = OwnWorld;
         if (world != null) stamp = ++world.transformClock;
+    }
+
+    /// <summary>Set by <see cref="RectTransform"/>: its local values take part in the UI's layout.</summary>
+    internal bool isRect;
+
+    /// <summary>
+    /// The UI's last layout of this transform and everything below it changed nothing, and nothing of it changed
+    /// since; the next layout passes it while what it takes from its parent is the same (see <see cref="UISystem"/>).
+    /// An active transform that is not settled has no settled parent. A switched-off one may have: the layout does
+    /// not look at it, so its parent settles without it.
+    /// </summary>
+    internal bool layoutSettled;
+
+    /// <summary>
+    /// Something the UI's layout reads changed here (or the transform was switched on): it and the transforms above
+    /// it are laid out again. The walk up stops at a parent that is not settled: the ones above that are not either.
+    /// </summary>
+    internal void UnsettleLayout()
+    {
+        var world = OwnWorld;
+        if (world != null) world.layoutWrites++;
+        layoutSettled = false;
+        for (var t = parent; t != null && t.layoutSettled; t = t.parent) t.layoutSettled = false;
+    }
+
+    // The world placement, worked out when first read after a change and kept until this transform or a parent
+    // changes: a deep hierarchy (a runner's bones under its body) would otherwise multiply its matrices up the
+    // chain at every read. The values are the very numbers the chain gives, only not worked out again.
+    Matrix4x4 worldMatrix;
+    Quaternion worldRotation;
+    Vector3 worldScale;
+    [Flags]
+    enum Placed : byte { None = 0, Matrix = 1, Rotation = 2, Scale = 4 }
+    Placed placed;
+
+    /// <summary>
+    /// Forgets the kept world placement of this transform and everything below it. A child keeps a part of its
+    /// placement only while its parent keeps the same part (it is worked out from the parent's), so a transform that
+    /// keeps nothing has children that keep nothing, and the walk stops there.
+    /// </summary>
+    void Unplace()
+    {
+        if (placed == Placed.None) return;
+        placed = Placed.None;
+        for (int i = 0; i < children.Count; i++) children[i].Unplace();
     }
 
     /// <summary>The latest change stamp of this transform and its parents.</summary>
@@ -57,8 +106,12 @@ public class Transform : Component
     {
         get
         {
+            if ((placed & Placed.Matrix) != 0) return worldMatrix;
             var m = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-            return parent == null ? m : m * parent.LocalToWorld;
+            if (parent != null) m *= parent.LocalToWorld;
+            worldMatrix = m;
+            placed |= Placed.Matrix;
+            return m;
         }
     }
 
@@ -70,7 +123,13 @@ public class Transform : Component
 
     public Quaternion Rotation
     {
-        get => parent == null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+        get
+        {
+            if ((placed & Placed.Rotation) != 0) return worldRotation;
+            worldRotation = parent == null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+            placed |= Placed.Rotation;
+            return worldRotation;
+        }
         set
         {
             localRotation = parent == null
@@ -87,7 +146,16 @@ public class Transform : Component
     }
 
     /// <summary>World scale, ignoring any shear a rotated parent may add.</summary>
-    public Vector3 LossyScale => parent == null ? localScale : parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if ((placed & Placed.Scale) != 0) return worldScale;
+            worldScale = parent == null ? localScale : parent.LossyScale * localScale;
+            placed |= Placed.Scale;
+            return worldScale;
+        }
+    }
 
     public Vector3 Forward { get => Vector3.Transform(Vector3.UnitZ, Rotation); set => Rotation = MathEx.LookRotation(value); }
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -154,10 +222,13 @@ public class Transform : Component
         var pos = Position;
         var rot = Rotation;
         var scale = LossyScale;
+        UnsettleLayout();
         parent?.children.Remove(this);
         parent = newParent;
+        Unplace();
         newParent?.children.Add(this);
         SceneObject.world.hierarchyVersion++;
+        UnsettleLayout();
         if (worldPositionStays)
         {
             Position = pos;
@@ -176,6 +247,7 @@ public class Transform : Component
     public void SetSiblingIndex(int index)
     {
         if (parent == null) return;
+        UnsettleLayout();
         parent.children.Remove(this);
         parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
         SceneObject.world.hierarchyVersion++;
@@ -204,6 +276,7 @@ public class Transform : Component
 
     internal void DetachFromParent()
     {
+        UnsettleLayout();
         parent?.children.Remove(this);
         parent = null;
         SceneObject.world.hierarchyVersion++;

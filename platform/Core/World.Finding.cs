@@ -25,6 +25,8 @@ public sealed partial class World
     internal int hierarchyVersion;
     /// <summary>Counts transform changes; each changed transform keeps the count it was given (<see cref="Transform.stamp"/>).</summary>
     internal long transformClock;
+    /// <summary>Counts changes to what the UI's layout reads (see <see cref="Transform.UnsettleLayout"/>).</summary>
+    internal long layoutWrites;
     readonly Dictionary<Type, FoundFirst> foundFirst = new();
 
     /// <summary>The answer of one type's search and the version it holds for (one for active objects, one with inactive ones).</summary>

@@ -101,6 +101,9 @@ public sealed partial class World
         for (int i = 0; i < frames; i++) Tick(frameSeconds);
     }
 
+    // Compiled optimized from the first call: it walks hundreds of behaviours three times a frame, and tiered
+    // compilation kept it unoptimized for most of a headless run.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void RunHook(HookMask hook)
     {
         var list = hook switch

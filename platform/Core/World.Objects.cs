@@ -50,7 +50,11 @@ public sealed partial class World
         objects.Add(obj);
         findVersion++;
         if (deferDepth > 0) QueueActivation(obj);
-        else obj.live = true;
+        else
+        {
+            obj.live = true;
+            obj.Transform.UnsettleLayout();
+        }
     }
 
     void QueueActivation(SceneObject obj)
@@ -68,6 +72,7 @@ public sealed partial class World
         if (c is Behaviour b)
         {
             b.hooks = HookMasks.For(b.GetType());
+            b.listSerial = nextBehaviourSerial++;
             behaviours.Add(b);
             if ((b.hooks & HookMask.FixedUpdate) != 0) fixedUpdaters.Add(b);
             if ((b.hooks & HookMask.Update) != 0) updaters.Add(b);
@@ -91,7 +96,11 @@ public sealed partial class World
             foreach (var obj in group)
             {
                 obj.activationPending = false;
-                if (!obj.IsDestroyed) obj.live = true;
+                if (!obj.IsDestroyed)
+                {
+                    obj.live = true;
+                    obj.Transform.UnsettleLayout();
+                }
             }
             foreach (var obj in group)
             {
@@ -116,6 +125,7 @@ public sealed partial class World
         {
             obj.activeInHierarchy = now;
             findVersion++;
+            t.UnsettleLayout();
             if (obj.live)
             {
                 if (now) ActivateComponents(obj);
@@ -124,17 +134,33 @@ public sealed partial class World
         }
         // Each child works out its state afresh, so a hook that switched things around in between
         // is followed rather than overwritten. Copy: hooks may re-parent children while we walk.
-        foreach (var child in t.Children.ToArray()) Refresh(child);
+        if (t.ChildList.Count == 0) return;
+        int start = childSnapshots.Push(t.ChildList, out int end);
+        try
+        {
+            for (int i = start; i < end; i++) Refresh(childSnapshots[i]);
+        }
+        finally { childSnapshots.Pop(start); }
     }
+
+    // Copies of the children and components walked by activation, on reused stacks: switching an object on or off
+    // makes no garbage (hooks may switch other objects meanwhile; their walks copy above this one).
+    readonly Snapshots<Transform> childSnapshots = new();
+    readonly ComponentSnapshots activationSnapshots = new();
 
     void ActivateComponents(SceneObject obj)
     {
-        foreach (var c in obj.components.ToArray())
+        int start = activationSnapshots.Push(obj, out int end);
+        try
         {
-            // A hook switched the object off again: that deactivation has taken over.
-            if (!obj.activeInHierarchy || obj.IsDestroyed) return;
-            ActivateComponent(c);
+            for (int i = start; i < end; i++)
+            {
+                // A hook switched the object off again: that deactivation has taken over.
+                if (!obj.activeInHierarchy || obj.IsDestroyed) return;
+                ActivateComponent(activationSnapshots[i]);
+            }
         }
+        finally { activationSnapshots.Pop(start); }
     }
 
     void ActivateComponent(Component c)
@@ -143,13 +169,13 @@ public sealed partial class World
         if (!c.activeNotified)
         {
             c.activeNotified = true;
-            Guard(c.OnBecameActive, c, "activation");
+            Guard(c, LifeStep.Activation);
         }
         if (c is not Behaviour b) return;
         if (!b.awoken)
         {
             b.awoken = true;
-            if ((b.hooks & HookMask.Awake) != 0) Guard(b.CallAwake, b, "Awake");
+            if ((b.hooks & HookMask.Awake) != 0) Guard(b, LifeStep.Awake);
         }
         if (b.Enabled && !b.enableCalled && b.SceneObject.activeInHierarchy && !b.IsDestroyed) EnableBehaviour(b);
     }
@@ -157,7 +183,7 @@ public sealed partial class World
     void EnableBehaviour(Behaviour b)
     {
         b.enableCalled = true;
-        if ((b.hooks & HookMask.OnEnable) != 0) Guard(b.CallOnEnable, b, "OnEnable");
+        if ((b.hooks & HookMask.OnEnable) != 0) Guard(b, LifeStep.OnEnable);
         if (!b.started && !b.startQueued)
         {
             b.startQueued = true;
@@ -168,17 +194,22 @@ public sealed partial class World
     void DisableBehaviour(Behaviour b)
     {
         b.enableCalled = false;
-        if ((b.hooks & HookMask.OnDisable) != 0) Guard(b.CallOnDisable, b, "OnDisable");
+        if ((b.hooks & HookMask.OnDisable) != 0) Guard(b, LifeStep.OnDisable);
     }
 
     void DeactivateComponents(SceneObject obj)
     {
-        foreach (var c in obj.components.ToArray())
+        int start = activationSnapshots.Push(obj, out int end);
+        try
         {
-            // A hook switched the object back on: that activation has taken over.
-            if (obj.activeInHierarchy) return;
-            DeactivateComponent(c);
+            for (int i = start; i < end; i++)
+            {
+                // A hook switched the object back on: that activation has taken over.
+                if (obj.activeInHierarchy) return;
+                DeactivateComponent(activationSnapshots[i]);
+            }
         }
+        finally { activationSnapshots.Pop(start); }
     }
 
     void DeactivateComponent(Component c)
@@ -194,7 +225,7 @@ public sealed partial class World
         if (c.activeNotified)
         {
             c.activeNotified = false;
-            Guard(c.OnBecameInactive, c, "deactivation");
+            Guard(c, LifeStep.Deactivation);
         }
     }
 
@@ -222,14 +253,42 @@ public sealed partial class World
             // Asked to go before its first frame (a duplicate singleton removing itself in Awake): it never starts.
             if (b.removalQueued || b.SceneObject.RemovalQueuedInHierarchy) continue;
             b.started = true;
-            if ((b.hooks & HookMask.Start) != 0) Guard(b.CallStart, b, "Start");
+            if ((b.hooks & HookMask.Start) != 0) Guard(b, LifeStep.Start);
         }
         pendingStarts.Clear();
     }
 
-    internal void Guard(Action action, Component c, string hook)
+    /// <summary>The engine's calls into a component's life, made through <see cref="Guard"/>.</summary>
+    internal enum LifeStep { Activation, Deactivation, Removal, Awake, OnEnable, OnDisable, Start, OnDestroy }
+
+    /// <summary>
+    /// Makes one life call of <paramref name="c"/>; a fault is logged and counted and the caller goes on. A switch
+    /// rather than a delegate: a method group passed as an Action would be a new delegate on every call.
+    /// </summary>
+    internal void Guard(Component c, LifeStep step)
     {
-        try { action(); }
-        catch (Exception ex) { ReportException(ex, $"{hook} of {c}"); }
+        try
+        {
+            switch (step)
+            {
+                case LifeStep.Activation: c.OnBecameActive(); break;
+                case LifeStep.Deactivation: c.OnBecameInactive(); break;
+                case LifeStep.Removal: c.OnRemoved(); break;
+                case LifeStep.Awake: ((Behaviour)c).CallAwake(); break;
+                case LifeStep.OnEnable: ((Behaviour)c).CallOnEnable(); break;
+                case LifeStep.OnDisable: ((Behaviour)c).CallOnDisable(); break;
+                case LifeStep.Start: ((Behaviour)c).CallStart(); break;
+                case LifeStep.OnDestroy: ((Behaviour)c).CallOnDestroy(); break;
+            }
+        }
+        catch (Exception ex) { ReportException(ex, $"{StepName(step)} of {c}"); }
     }
+
+    static string StepName(LifeStep step) => step switch
+    {
+        LifeStep.Activation => "activation",
+        LifeStep.Deactivation => "deactivation",
+        LifeStep.Removal => "removal",
+        _ => step.ToString(),
+    };
 }

@@ -42,21 +42,40 @@ public sealed partial class World
         destroyQueue.Add((target, now ? double.NegativeInfinity : Time.Time + delaySeconds));
     }
 
+    // The removals due in one round; reused, so a frame with nothing due makes no garbage.
+    List<object>? dueBuffer = new();
+
     void ProcessDestroyQueue()
     {
-        var due = new List<object>();
-        for (int round = 0; round < MaxRemovalRounds && destroyQueue.Count > 0; round++)
+        // Taken while in use: a removal that loads a scene at once comes back here with a list of its own.
+        var due = dueBuffer ?? new List<object>();
+        dueBuffer = null;
+        try
+        {
+            for (int round = 0; round < MaxRemovalRounds && destroyQueue.Count > 0; round++)
+            {
+                due.Clear();
+                double now = Time.Time + 1e-9;
+                int kept = 0;
+                for (int i = 0; i < destroyQueue.Count; i++)
+                {
+                    var entry = destroyQueue[i];
+                    if (entry.at <= now) due.Add(entry.target);
+                    else destroyQueue[kept++] = entry;
+                }
+                if (due.Count == 0) break;
+                destroyQueue.RemoveRange(kept, destroyQueue.Count - kept);
+                foreach (var target in due)
+                {
+                    if (target is SceneObject obj) DestroyNow(obj);
+                    else if (target is Component c) DestroyComponentNow(c);
+                }
+            }
+        }
+        finally
         {
             due.Clear();
-            for (int i = 0; i < destroyQueue.Count; i++)
-                if (destroyQueue[i].at <= Time.Time + 1e-9) due.Add(destroyQueue[i].target);
-            if (due.Count == 0) break;
-            destroyQueue.RemoveAll(d => d.at <= Time.Time + 1e-9);
-            foreach (var target in due)
-            {
-                if (target is SceneObject obj) DestroyNow(obj);
-                else if (target is Component c) DestroyComponentNow(c);
-            }
+            dueBuffer = due;
         }
         CompactLists();
     }
@@ -75,6 +94,7 @@ public sealed partial class World
             foreach (var c in o.components.ToArray()) RemoveComponent(c);
             o.IsDestroyed = true;
             o.activeInHierarchy = false;
+            o.Transform.UnsettleLayout();
             findVersion++;
             listsDirty = true;
             if (o.serial < firstRemovedSerial) firstRemovedSerial = o.serial;
@@ -118,16 +138,17 @@ public sealed partial class World
         if (c is Behaviour b)
         {
             StopRoutinesOf(b);
-            if (b.awoken && (b.hooks & HookMask.OnDestroy) != 0) Guard(b.CallOnDestroy, b, "OnDestroy");
+            if (b.awoken && (b.hooks & HookMask.OnDestroy) != 0) Guard(b, LifeStep.OnDestroy);
             StopRoutinesOf(b); // any its OnDestroy tried to start
         }
         if (c.activeNotified)
         {
             c.activeNotified = false;
-            Guard(c.OnBecameInactive, c, "deactivation");
+            Guard(c, LifeStep.Deactivation);
         }
-        Guard(c.OnRemoved, c, "removal");
+        Guard(c, LifeStep.Removal);
         c.IsDestroyed = true;
+        if (c is Behaviour listed && listed.listSerial >= 0 && listed.listSerial < firstRemovedBehaviour) firstRemovedBehaviour = listed.listSerial;
         findVersion++;
     }
 
@@ -161,15 +182,52 @@ public sealed partial class World
         if (listsDirty)
         {
             RemoveDestroyedObjects();
-            behaviours.RemoveAll(b => b.IsDestroyed);
-            fixedUpdaters.RemoveAll(b => b.IsDestroyed);
-            updaters.RemoveAll(b => b.IsDestroyed);
-            lateUpdaters.RemoveAll(b => b.IsDestroyed);
-            deviceInputHandlers.RemoveAll(b => b.IsDestroyed);
-            afterRenderHandlers.RemoveAll(b => b.IsDestroyed);
+            long from = firstRemovedBehaviour;
+            DropRemoved(behaviours, from);
+            DropRemoved(fixedUpdaters, from);
+            DropRemoved(updaters, from);
+            DropRemoved(lateUpdaters, from);
+            DropRemoved(deviceInputHandlers, from);
+            DropRemoved(afterRenderHandlers, from);
+            firstRemovedBehaviour = long.MaxValue;
             CompactTypeIndexes();
             listsDirty = false;
         }
         routines.RemoveAll(r => r.IsDone);
+    }
+
+    // Behaviours join the lists in the order of their serials, so every removed one sits at or after the first place
+    // whose serial reaches the oldest removed one: the lists are compacted from there (in a race, usually the last
+    // few entries, a thrown ball's or an effect's), instead of being walked from the start.
+    long nextBehaviourSerial;
+    long firstRemovedBehaviour = long.MaxValue;
+
+    /// <summary>The world's list of behaviours answering a per-frame hook (<see cref="HookMask.None"/>: all of them), for tests.</summary>
+    internal IReadOnlyList<Behaviour> ListedFor(HookMask hook) => hook switch
+    {
+        HookMask.FixedUpdate => fixedUpdaters,
+        HookMask.Update => updaters,
+        HookMask.LateUpdate => lateUpdaters,
+        HookMask.DeviceInput => deviceInputHandlers,
+        HookMask.AfterRender => afterRenderHandlers,
+        _ => behaviours,
+    };
+
+    static void DropRemoved(List<Behaviour> list, long fromSerial)
+    {
+        int lo = 0, hi = list.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (list[mid].listSerial < fromSerial) lo = mid + 1;
+            else hi = mid;
+        }
+        int write = lo;
+        for (int read = lo; read < list.Count; read++)
+        {
+            var b = list[read];
+            if (!b.IsDestroyed) list[write++] = b;
+        }
+        if (write < list.Count) list.RemoveRange(write, list.Count - write);
     }
 }

@@ -52,7 +52,7 @@ public sealed partial class World
     {
         while (!r.IsDone)
         {
-            var top = r.stack.Peek();
+            var top = r.top!;
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception ex)
@@ -64,8 +64,7 @@ public sealed partial class World
             if (r.IsDone) return; // stopped from inside its own step
             if (!moved)
             {
-                r.stack.Pop();
-                if (r.stack.Count == 0) { r.Finish(); return; }
+                if (!r.PopFinished()) { r.Finish(); return; }
                 continue;
             }
             r.frameSet = Time.FrameCount;
@@ -79,7 +78,7 @@ public sealed partial class World
                 case WaitEndOfFrame: r.kind = Routine.WaitKind.EndOfFrame; return;
                 case WaitUntil u: r.kind = Routine.WaitKind.Until; r.until = u.Condition; return;
                 case Routine other: r.kind = Routine.WaitKind.Routine; r.awaited = other; return;
-                case IEnumerator nested: r.stack.Push(nested); continue;
+                case IEnumerator nested: r.PushNested(nested); continue;
                 default: r.kind = Routine.WaitKind.NextFrame; return;
             }
         }

@@ -43,6 +43,9 @@ public sealed class LineRenderer : Renderer
         positions.AddRange(points);
     }
 
+    /// <summary>Makes room for <paramref name="count"/> points now, so setting that many later makes no garbage.</summary>
+    public void Reserve(int count) => positions.EnsureCapacity(count);
+
     public void SetPositions(ReadOnlySpan<Vector3> points)
     {
         positions.Clear();

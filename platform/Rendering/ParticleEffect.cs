@@ -115,6 +115,19 @@ public sealed class ParticleEffect : Behaviour
 
     public void Clear() => particles.Clear();
 
+    /// <summary>
+    /// Makes ready now what the first play would make: room for as many particles as one cycle can have alive
+    /// at once (the burst and what the rate adds over a particle's longest life, at most <see cref="MaxParticles"/>)
+    /// and the random numbers, so an effect kept for later plays without making garbage.
+    /// </summary>
+    public void Reserve()
+    {
+        float rateShare = emissionRate * MathF.Min(duration, lifetimeMax) + (loop ? emissionRate * lifetimeMax : 0f);
+        int most = burstCount * (loop && duration > 0f ? 1 + (int)MathF.Ceiling(lifetimeMax / duration) : 1) + (int)MathF.Ceiling(rateShare);
+        particles.EnsureCapacity(Math.Min(maxParticles, most));
+        random ??= new Random(SceneObject.World.NextEffectSeed());
+    }
+
     /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
     public void Emit(int count)
     {

@@ -38,8 +38,11 @@ internal sealed class PointerRouter
         }
         if (devices.Touchscreen is { } screen)
         {
-            foreach (var touch in screen.Touches)
+            // Indexed: a foreach over the read-only list would box its enumerator every frame.
+            var touches = screen.Touches;
+            for (int i = 0; i < touches.Count; i++)
             {
+                var touch = touches[i];
                 var p = touch.Press;
                 Process(Track(touch.TouchId, true), touch.Position, p.IsPressed, p.WasPressedThisFrame, p.WasReleasedThisFrame);
             }
@@ -181,16 +184,33 @@ internal sealed class PointerRouter
         {
             if (old.Contains(o)) { common = o; break; }
         }
-        var leaving = old.TakeWhile(o => o != common).ToArray();
-        var entering = chain.TakeWhile(o => o != common).ToArray();
+        // Taken while in use (a handler may move the pointer's hover again): a nested change gets lists of its own.
+        var leaving = leavingBuffer ?? new List<SceneObject>();
+        var entering = enteringBuffer ?? new List<SceneObject>();
+        leavingBuffer = enteringBuffer = null;
+        try
+        {
+            for (int i = 0; i < old.Count && old[i] != common; i++) leaving.Add(old[i]);
+            for (int i = 0; i < chain.Count && chain[i] != common; i++) entering.Add(chain[i]);
 
-        data.PointerEnter = hit;
-        old.Clear();
-        old.AddRange(chain);
+            data.PointerEnter = hit;
+            old.Clear();
+            old.AddRange(chain);
 
-        foreach (var o in leaving) Execute<IPointerExitHandler>(o, data, (h, e) => h.OnPointerExit(e));
-        foreach (var o in entering) Execute<IPointerEnterHandler>(o, data, (h, e) => h.OnPointerEnter(e));
+            foreach (var o in leaving) Execute<IPointerExitHandler>(o, data, (h, e) => h.OnPointerExit(e));
+            foreach (var o in entering) Execute<IPointerEnterHandler>(o, data, (h, e) => h.OnPointerEnter(e));
+        }
+        finally
+        {
+            leaving.Clear();
+            entering.Clear();
+            leavingBuffer = leaving;
+            enteringBuffer = entering;
+        }
     }
+
+    // The objects a hover change leaves and enters, reused so that moving over the UI makes no garbage.
+    List<SceneObject>? leavingBuffer = new(), enteringBuffer = new();
 
     /// <summary>The nearest object at or above <paramref name="start"/> with a live handler of the kind.</summary>
     static SceneObject? FindHandler<T>(SceneObject? start) where T : class

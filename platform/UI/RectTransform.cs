@@ -28,29 +28,33 @@ public class RectTransform : Transform
     [SerializeField] Vector2 placedLocal;
     // Size last reported to IRectTransformDimensionsChangeHandler; not copied, so a copy reports its first layout.
     internal Vector2 reportedSize = new(float.NaN, float.NaN);
+    // The parent's size and pivot when the layout last found this rectangle settled (see Transform.layoutSettled).
+    internal Vector2 settledParentSize, settledParentPivot;
+
+    public RectTransform() => isRect = true;
 
     public Vector2 AnchorMin
     {
         get => anchorMin;
-        set { Place(); anchorMin = value; Place(); }
+        set { Place(); anchorMin = value; UnsettleLayout(); Place(); }
     }
 
     public Vector2 AnchorMax
     {
         get => anchorMax;
-        set { Place(); anchorMax = value; Place(); }
+        set { Place(); anchorMax = value; UnsettleLayout(); Place(); }
     }
 
     public Vector2 Pivot
     {
         get => pivot;
-        set { Place(); pivot = value; Place(); }
+        set { Place(); pivot = value; UnsettleLayout(); Place(); }
     }
 
     public Vector2 SizeDelta
     {
         get => sizeDelta;
-        set { Place(); sizeDelta = value; Place(); }
+        set { Place(); sizeDelta = value; UnsettleLayout(); Place(); }
     }
 
     public Vector2 AnchoredPosition
@@ -90,6 +94,7 @@ public class RectTransform : Transform
     {
         Place();
         sizeDelta = offsetMax - offsetMin;
+        UnsettleLayout();
         var anchored = offsetMin + sizeDelta * pivot;
         Place();
         SetPlacedLocal(placedReference + anchored);
@@ -236,7 +241,11 @@ public class RectTransform : Transform
 
     void SetPlacedLocal(Vector2 local)
     {
-        placedLocal = local;
+        if (!SameBits(placedLocal, local))
+        {
+            placedLocal = local;
+            UnsettleLayout();
+        }
         var lp = LocalPosition;
         if (lp.X != local.X || lp.Y != local.Y) LocalPosition = new Vector3(local, lp.Z);
     }
@@ -249,9 +258,18 @@ public class RectTransform : Transform
         var current = new Vector2(lp.X, lp.Y);
         // An outside write of the position (or a re-parent that kept the world position) is taken as the new anchored position.
         var anchored = current != placedLocal ? current - reference : placedLocal - placedReference;
-        placedReference = reference;
+        if (!SameBits(placedReference, reference))
+        {
+            placedReference = reference;
+            UnsettleLayout();
+        }
         SetPlacedLocal(reference + anchored);
     }
+
+    /// <summary>The same two numbers to the bit (a settled layout must be the very state a new layout would leave).</summary>
+    internal static bool SameBits(Vector2 a, Vector2 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) &&
+        BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y);
 
     /// <summary>Places every rectangle from the root down to this one, so world positions are current.</summary>
     internal void PlaceChain()

@@ -182,11 +182,21 @@ public sealed class UISystem
 
     readonly ComponentSnapshots componentStack = new();
 
+    /// <summary>
+    /// Whether the layout passes what settled (on unless a test compares against laying out everything).
+    /// </summary>
+    internal bool PassSettled { get; set; } = true;
+
     bool Layout(Transform t)
     {
         var obj = t.SceneObject;
         // Objects still being built (inside World.Build) hear their first layout once they are live.
         if (!obj.ActiveInHierarchy || obj.IsDestroyed || !obj.live) return false;
+        // Laid out with nothing changing, nothing of it changed since, and the same size and pivot above it: laying
+        // it out again would leave every number as it is and tell no handler anything.
+        if (t.layoutSettled && PassSettled && SameParent(t)) return false;
+        t.layoutSettled = false;
+        long writes = world.layoutWrites;
         bool changed = false;
         if (t is RectTransform rt)
         {
@@ -195,6 +205,7 @@ public sealed class UISystem
             if (size != rt.reportedSize)
             {
                 rt.reportedSize = size;
+                world.layoutWrites++;
                 changed = true;
                 // A copy: handlers may add or remove components, and may lay out again.
                 int start = componentStack.Push(obj, out int end);
@@ -215,8 +226,22 @@ public sealed class UISystem
         }
         // By index: a size handler may re-parent; whatever it moves is placed in the next pass.
         for (int i = 0; i < t.ChildCount; i++) changed |= Layout(t.GetChild(i));
+        if (!changed && writes == world.layoutWrites)
+        {
+            t.layoutSettled = true;
+            if (t is RectTransform r && r.Parent is RectTransform p)
+            {
+                r.settledParentSize = p.Size;
+                r.settledParentPivot = p.Pivot;
+            }
+        }
         return changed;
     }
+
+    // A rectangle takes its parent rectangle's size and pivot; under anything else it takes nothing from above.
+    static bool SameParent(Transform t) =>
+        t is not RectTransform r || r.Parent is not RectTransform p ||
+        (RectTransform.SameBits(p.Size, r.settledParentSize) && RectTransform.SameBits(p.Pivot, r.settledParentPivot));
 
     // ---- frame ----------------------------------------------------------------------------
 

@@ -7,7 +7,13 @@ public class HeldBallTests
 {
     const float F = RunnerScene.Frame;
 
-    static int LiveBalls(RunnerScene s) => s.World.Objects.Count(o => o.Tag == "EnemyBall" && !o.IsDestroyed);
+    // Balls in play: thrown ones (switched on) and the ones in a hand. The balls a runner keeps for later throws
+    // are switched off and in no hand, so they do not count.
+    static int LiveBalls(RunnerScene s)
+    {
+        var held = SceneObject.FindAll<Player>(true).Select(p => p.currentBall).Where(b => b != null).ToHashSet();
+        return s.World.Objects.Count(o => o.Tag == "EnemyBall" && !o.IsDestroyed && (o.ActiveSelf || held.Contains(o)));
+    }
 
     [Fact]
     public void The_opponent_holds_an_inactive_ball_that_is_copied_to_its_hand_every_frame()

@@ -239,7 +239,8 @@ public class RunnerDeathTests
             launcher.End_Point_Obj = new SceneObject("End");
             launcher.Spine_Hip = new SceneObject("Spine", r.Transform);
         });
-        int Balls() => s.World.Objects.Count(o => o.Tag == "Ball" && !o.IsDestroyed);
+        // Balls in play (the launcher's kept balls are switched off).
+        int Balls() => s.World.Objects.Count(o => o.Tag == "Ball" && !o.IsDestroyed && o.ActiveInHierarchy);
 
         p.Enter(RunnerScene.Touch("FallingBalls"));
         launcher.launchNow();

@@ -130,7 +130,8 @@ public class ShooterAITests
         var rig = Build(isLeftSide: true, sectionRed: true);
         rig.Run(2f);
         Assert.Equal(2, rig.Throws.Count);
-        var inFlight = rig.S.World.Objects.Last(o => o.Tag == "EnemyBall" && o.ActiveSelf);
+        // The ball thrown last (its lifetime ends last); kept balls are used again, so creation order does not tell.
+        var inFlight = rig.S.World.Objects.Where(o => o.Tag == "EnemyBall" && o.ActiveSelf).MaxBy(o => o.GetComponent<Ball>()!.DiesAt)!;
 
         rig.Section.ChangeState();
         rig.Run(0.1f);

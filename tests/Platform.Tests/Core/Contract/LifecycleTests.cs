@@ -196,4 +196,39 @@ public class LifecycleTests
         Assert.Equal(0, hidden.calls);
         Assert.Equal(3, inherited.calls);
     }
+
+    [Fact]
+    public void Switching_a_hierarchy_off_and_on_again_makes_no_garbage_and_delivers_every_hook()
+    {
+        var world = TestWorld.Create();
+        var root = world.Spawn<EnableCounter>("Root");
+        EnableCounter leaf = null!;
+        ActivationCounter body = null!;
+        world.Build(() =>
+        {
+            var mid = new SceneObject("Mid", root.Transform);
+            mid.AddComponent<EnableCounter>();
+            var leafObject = new SceneObject("Leaf", mid.Transform);
+            leaf = leafObject.AddComponent<EnableCounter>();
+            body = leafObject.AddComponent<ActivationCounter>();
+        });
+        world.Tick(TestWorld.Frame);
+        root.SceneObject.SetActive(false);
+        root.SceneObject.SetActive(true);
+        int enables = leaf.enables, activations = body.activations;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            root.SceneObject.SetActive(false);
+            root.SceneObject.SetActive(true);
+        }
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(enables + 50, leaf.enables);
+        Assert.Equal(leaf.enables - 1, leaf.disables);
+        Assert.Equal(activations + 50, body.activations);
+        Assert.Equal(1, body.Registered);
+        Assert.Equal(0, made);
+    }
 }

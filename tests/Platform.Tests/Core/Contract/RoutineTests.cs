@@ -263,4 +263,24 @@ public class RoutineTests
         world.Frames(5, 0.1f);
         Assert.Equal(1, calls);
     }
+
+    [Fact]
+    public void One_wait_object_yielded_again_and_by_two_routines_waits_its_length_from_each_yield()
+    {
+        // The wait's length is read when it is yielded: game code keeps one wait object and yields it again.
+        var (world, host) = Setup();
+        var wait = new WaitSeconds(0.25f);
+        host.StartRoutine(host.Repeat("a", 3, () => wait));
+        world.Frames(1, 0.1f); // 0.1 s
+        host.StartRoutine(host.Once("b", wait));
+
+        world.Frames(2, 0.1f); // 0.3 s: a waited from 0
+        Assert.Equal(new[] { "a:1" }, host.trace.Take());
+        world.Frames(1, 0.1f); // 0.4 s: b waited from 0.1
+        Assert.Equal(new[] { "b" }, host.trace.Take());
+        world.Frames(2, 0.1f); // 0.6 s: a's second wait began at 0.3
+        Assert.Equal(new[] { "a:2" }, host.trace.Take());
+        world.Frames(3, 0.1f); // 0.9 s: its third at 0.6
+        Assert.Equal(new[] { "a:3" }, host.trace.Take());
+    }
 }
