@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Security.Cryptography;
 using System.Text;
 
 namespace LobLanes.Engine;
@@ -53,7 +52,7 @@ public static class PrefsFileFormat
         BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(8), keys.Count);
         BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(12), bodyLength);
         body.GetBuffer().AsSpan(0, bodyLength).CopyTo(file.AsSpan(HeaderBytes));
-        SHA256.HashData(file.AsSpan(0, HeaderBytes + bodyLength), file.AsSpan(HeaderBytes + bodyLength));
+        Sha256.HashData(file.AsSpan(0, HeaderBytes + bodyLength), file.AsSpan(HeaderBytes + bodyLength));
         return file;
     }
 
@@ -87,7 +86,7 @@ public static class PrefsFileFormat
             return false;
         }
         Span<byte> expected = stackalloc byte[ChecksumBytes];
-        SHA256.HashData(file[..(HeaderBytes + bodyLength)], expected);
+        Sha256.HashData(file[..(HeaderBytes + bodyLength)], expected);
         if (!expected.SequenceEqual(file.Slice(HeaderBytes + bodyLength, ChecksumBytes)))
         {
             reason = "checksum mismatch (the contents were altered or partly written)";
