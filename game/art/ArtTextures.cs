@@ -136,13 +136,15 @@ public static class ArtTextures
             if (edge < 2.5f) return Color.Lerp(color, Color.Black, 0.45f);
             float shine = v > 0.55f ? 0.1f : 0f;
             return Color.Lerp(color, Color.White, shine);
-        }, TextureWrap.Clamp);
-        string label = $"{multiplier}x";
-        int scale = 5;
-        for (int dx = -1; dx <= 1; dx++)
-            for (int dy = -1; dy <= 1; dy++)
-                PixelFont.DrawCentred(t, label, w / 2 + dx * 2, h / 2 + dy * 2, scale, Palette.Ink);
-        PixelFont.DrawCentred(t, label, w / 2, h / 2, scale, Color.White);
+        }, TextureWrap.Clamp, t =>
+        {
+            string label = $"{multiplier}x";
+            int scale = 5;
+            for (int dx = -1; dx <= 1; dx++)
+                for (int dy = -1; dy <= 1; dy++)
+                    PixelFont.DrawCentred(t, label, w / 2 + dx * 2, h / 2 + dy * 2, scale, Palette.Ink);
+            PixelFont.DrawCentred(t, label, w / 2, h / 2, scale, Color.White);
+        });
         return t;
     });
 
@@ -157,11 +159,13 @@ public static class ArtTextures
             bool band = v > 0.18f && v < 0.82f;
             if (band) return new Color(0.85f, 0.15f, 0.35f);
             return dark ? Palette.Ink : Color.White;
-        }, TextureWrap.Clamp);
-        for (int dx = -1; dx <= 1; dx++)
-            for (int dy = -1; dy <= 1; dy++)
-                PixelFont.DrawCentred(t, "FINISH", w / 2 + dx * 2, h / 2 + dy * 2, 4, Palette.Ink);
-        PixelFont.DrawCentred(t, "FINISH", w / 2, h / 2, 4, Color.White);
+        }, TextureWrap.Clamp, t =>
+        {
+            for (int dx = -1; dx <= 1; dx++)
+                for (int dy = -1; dy <= 1; dy++)
+                    PixelFont.DrawCentred(t, "FINISH", w / 2 + dx * 2, h / 2 + dy * 2, 4, Palette.Ink);
+            PixelFont.DrawCentred(t, "FINISH", w / 2, h / 2, 4, Color.White);
+        });
         return t;
     });
 
@@ -230,8 +234,7 @@ public static class ArtTextures
         var blobs = new (float x, float y, float r)[40];
         for (int i = 0; i < blobs.Length; i++)
             blobs[i] = (rng.NextSingle() * w, h * (0.56f + rng.NextSingle() * 0.22f), 4f + rng.NextSingle() * 9f);
-        var t = new Texture2D(w, h) { Wrap = TextureWrap.Repeat };
-        t.Paint((x, y) =>
+        return new Texture2D(w, h, t => t.Paint((x, y) =>
         {
             float a = 0f;
             foreach (var (bx, by, r) in blobs)
@@ -242,19 +245,21 @@ public static class ArtTextures
                 if (d < 1f) a = MathF.Max(a, (1f - d) * 0.8f);
             }
             return new Color(1f, 1f, 1f, a);
-        });
-        return t;
+        })) { Wrap = TextureWrap.Repeat };
     });
 
     // ---- helpers --------------------------------------------------------------------------------
 
-    /// <summary>A texture painted from a function of (u, v) at pixel centres, v up.</summary>
-    static Texture2D Paint(int w, int h, Func<float, float, Color> at, TextureWrap wrap = TextureWrap.Repeat)
-    {
-        var t = new Texture2D(w, h) { Wrap = wrap };
-        t.Paint((x, y) => at((x + 0.5f) / w, (y + 0.5f) / h));
-        return t;
-    }
+    /// <summary>
+    /// A texture painted from a function of (u, v) at pixel centres, v up, then by <paramref name="then"/> (a label
+    /// on top); the painting waits until something first reads the pixels (the host, to draw it).
+    /// </summary>
+    static Texture2D Paint(int w, int h, Func<float, float, Color> at, TextureWrap wrap = TextureWrap.Repeat, Action<Texture2D>? then = null) =>
+        new(w, h, t =>
+        {
+            t.Paint((x, y) => at((x + 0.5f) / w, (y + 0.5f) / h));
+            then?.Invoke(t);
+        }) { Wrap = wrap };
 
     /// <summary>1 on a chevron (a "^" pointing +v) repeated <paramref name="count"/> times along v.</summary>
     static float Chevron(float u, float v, float count)

@@ -6,21 +6,13 @@ using LobLanes.Game.Levels;
 namespace LobLanes.Game;
 
 /// <summary>
-/// Builds the play scene "PlayArea" for the stored level: light, ground and skies; every level's environment in
-/// level order (see <see cref="BuildEveryLevel"/>);
+/// Builds the play scene "PlayArea" for the stored level: light, ground and skies; one environment entry per level
+/// in level order, of which only the stored level's holds its track (see <see cref="LevelTrack"/>);
 /// both runners with the aim, the opponent's shooter and the follow camera; the level controller, the screens,
 /// the race referee and the settings panel, wired to the canvas of <see cref="PlayUiBuilder"/>.
 /// </summary>
 public static class PlaySceneBuilder
 {
-    /// <summary>
-    /// Build every level's environment in full on every load (the default: all twenty take about 30 ms once the
-    /// shared meshes exist). Off: only the stored level's environment is built and the others are empty objects
-    /// in its list; the level controller switches on only the stored one and every attempt is a fresh load, so
-    /// nothing would see the difference.
-    /// </summary>
-    public static bool BuildEveryLevel { get; set; } = true;
-
     public static void Build(LevelSet levels)
     {
         var clock = Stopwatch.StartNew();
@@ -35,10 +27,16 @@ public static class PlaySceneBuilder
         BuildSurroundings(theme);
         // This attempt's opponent, drawn from the level's ranges with the game's random numbers.
         var opponent = OpponentDraw.Draw(level, () => GameRandom.Value);
+        // Every attempt is a fresh load that switches on the stored level's environment and no other, so only that
+        // track is built here (where it stands among the scene's objects, before the runners); any other entry
+        // builds its own track if it is ever switched on.
         var environments = new SceneObject[levels.Levels.Count];
         for (int k = 1; k <= environments.Length; k++)
-            environments[k - 1] = k == number ? TrackBuilder.Build(design, level, opponent, theme)
-                : BuildEveryLevel ? TrackBuilder.Build(design, levels.Level(k), levels.ThemeOf(levels.Level(k))) : TrackBuilder.Placeholder(k);
+        {
+            var entry = LevelTrack.Create(design, levels.Level(k), levels.ThemeOf(levels.Level(k)));
+            if (k == number) entry.Build(opponent);
+            environments[k - 1] = entry.SceneObject;
+        }
 
         double beforeRunners = clock.Elapsed.TotalMilliseconds;
         var rig = RunnerBuilder.Build(design, level, opponent);
@@ -114,7 +112,7 @@ public static class PlaySceneBuilder
         refsObj.AddComponent<RaceRecorder>().refs = refs;
         refs.BuildMilliseconds = clock.Elapsed.TotalMilliseconds;
         refs.Opponent = opponent;
-        Log.Info($"play scene: level {number} built in {refs.BuildMilliseconds:0} ms (runners {runnersMs:0} ms, shop {shopMs:0} ms); " +
+        Log.Info($"play scene: level {number} built in {refs.BuildMilliseconds:0} ms (runners {runnersMs:0} ms, shop {shopMs:0} ms, {World.Require().Objects.Count} objects); " +
                  $"opponent speed {opponent.InitialSpeed:0.00}, ball every {opponent.BallReadyDelay:0.00} s, sensing {opponent.SensingRange:0.0} from {opponent.SensingOffset:0.0}");
     }
 

@@ -30,9 +30,9 @@ internal static class ShopSprites
     static Texture2D Strip(int lit)
     {
         const int w = 500, h = 75;
-        var tex = new Texture2D(w, h, $"Shop tabs {lit + 1}") { Wrap = TextureWrap.Clamp, Mipmaps = false };
         float third = w / 3f;
-        tex.Paint((x, y) =>
+        // Painted when first drawn (a headless run never draws).
+        return new Texture2D(w, h, tex => tex.Paint((x, y) =>
         {
             float px = x + 0.5f, py = y + 0.5f;
             float outer = Rounded(px, py, 0f, 0f, w, h, h / 2f);
@@ -41,8 +41,7 @@ internal static class ShopSprites
             float inner = Rounded(px, py, lit * third + 5f, 5f, lit * third + third - 5f, h - 5f, (h - 10f) / 2f);
             if (inner > 0f) c = Color.Lerp(c with { A = 1f }, TabLit, inner) with { A = 1f };
             return c with { A = c.A * outer };
-        });
-        return tex;
+        }), $"Shop tabs {lit + 1}") { Wrap = TextureWrap.Clamp, Mipmaps = false };
     }
 
     /// <summary>Coverage (0 to 1) of a point by a rounded rectangle, smoothed over one pixel.</summary>
@@ -89,10 +88,6 @@ internal static class ShopSprites
         return new Color(1f, 1f, 1f, inside ? 1f : 0f);
     }
 
-    static Texture2D Paint(int w, int h, string name, Func<float, float, Color> color)
-    {
-        var tex = new Texture2D(w, h, name) { Wrap = TextureWrap.Clamp };
-        tex.Paint((x, y) => color((x + 0.5f) / w, (y + 0.5f) / h));
-        return tex;
-    }
+    static Texture2D Paint(int w, int h, string name, Func<float, float, Color> color) =>
+        new(w, h, tex => tex.Paint((x, y) => color((x + 0.5f) / w, (y + 0.5f) / h)), name) { Wrap = TextureWrap.Clamp };
 }

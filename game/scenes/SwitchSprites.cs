@@ -17,8 +17,8 @@ internal static class SwitchSprites
         const int w = 192, h = 88;
         const float r = h / 2f;
         float knobX = knobRight ? w - r : r;
-        var tex = new Texture2D(w, h, name) { Wrap = TextureWrap.Clamp };
-        tex.Paint((x, y) =>
+        // Painted when first drawn (a headless run never draws).
+        return new Texture2D(w, h, tex => tex.Paint((x, y) =>
         {
             float px = x + 0.5f, py = y + 0.5f;
             float cx = Math.Clamp(px, r, w - r);
@@ -28,7 +28,6 @@ internal static class SwitchSprites
             float knobA = Math.Clamp(r - 9f - dKnob + 0.5f, 0f, 1f);
             var c = Color.Lerp(track, Color.White, knobA);
             return new Color(c.R, c.G, c.B, trackA);
-        });
-        return tex;
+        }), name) { Wrap = TextureWrap.Clamp };
     }
 }

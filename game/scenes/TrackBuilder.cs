@@ -47,13 +47,12 @@ public sealed partial class TrackBuilder
     public static SceneObject Build(DesignValues design, LevelData level, OpponentDraw opponent, ThemeData? theme = null) =>
         new TrackBuilder(design, level, opponent, theme).Build();
 
-    /// <summary>An empty environment object that stands in for a level that is not built in this load.</summary>
-    public static SceneObject Placeholder(int number)
-    {
-        var env = new SceneObject(EnvironmentName(number));
-        env.SetActive(false);
-        return env;
-    }
+    /// <summary>
+    /// Builds the level's track under <paramref name="env"/> (an environment entry, see <see cref="LevelTrack"/>); with
+    /// <paramref name="opponent"/> its targets stand where this attempt's draw moved them.
+    /// </summary>
+    public static void BuildInto(SceneObject env, DesignValues design, LevelData level, OpponentDraw? opponent, ThemeData? theme) =>
+        new TrackBuilder(design, level, opponent, theme).Fill(env);
 
     public static string EnvironmentName(int number) => $"Environment {number}";
 
@@ -62,6 +61,12 @@ public sealed partial class TrackBuilder
         var env = new SceneObject(EnvironmentName(level.Number));
         // Off first: nothing inside wakes until the level controller switches the environment on.
         env.SetActive(false);
+        Fill(env);
+        return env;
+    }
+
+    void Fill(SceneObject env)
+    {
         root = env.Transform;
 
         float far = level.RewardWallZ + design.RewardWall.Thickness + 8f;
@@ -82,7 +87,6 @@ public sealed partial class TrackBuilder
         BuildRewardWall();
         BuildPath();
         ThemeArt.Decorations(root, theme, -8f, far + 30f, level.Number);
-        return env;
     }
 
     void BuildLane(LaneSide side, float far)

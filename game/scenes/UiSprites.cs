@@ -72,24 +72,19 @@ internal static class UiSprites
 
     static Texture2D RoundedBox(int w, int h, float radius, string name)
     {
-        var tex = new Texture2D(w, h, name) { Wrap = TextureWrap.Clamp };
-        tex.Paint((x, y) =>
+        // Painted when first drawn (a headless run never draws).
+        return new Texture2D(w, h, tex => tex.Paint((x, y) =>
         {
             float px = x + 0.5f, py = y + 0.5f;
             float cx = Math.Clamp(px, radius, w - radius), cy = Math.Clamp(py, radius, h - radius);
             float d = MathF.Sqrt((px - cx) * (px - cx) + (py - cy) * (py - cy));
             return new Color(1f, 1f, 1f, Math.Clamp(radius - d + 0.5f, 0f, 1f));
-        });
-        return tex;
+        }), name) { Wrap = TextureWrap.Clamp };
     }
 
     static Texture2D Paint(int w, int h, string name, Func<float, float, float> alpha) =>
         Paint(w, h, name, (u, v) => new Color(1f, 1f, 1f, alpha(u, v)));
 
-    static Texture2D Paint(int w, int h, string name, Func<float, float, Color> color)
-    {
-        var tex = new Texture2D(w, h, name) { Wrap = TextureWrap.Clamp };
-        tex.Paint((x, y) => color((x + 0.5f) / w, (y + 0.5f) / h));
-        return tex;
-    }
+    static Texture2D Paint(int w, int h, string name, Func<float, float, Color> color) =>
+        new(w, h, tex => tex.Paint((x, y) => color((x + 0.5f) / w, (y + 0.5f) / h)), name) { Wrap = TextureWrap.Clamp };
 }

@@ -15,11 +15,15 @@ public enum TextureFilter
 /// A picture made by code: <see cref="Texture.Width"/> × <see cref="Texture.Height"/> RGBA pixels of 8 bits each.
 /// Rows are stored bottom row first and <c>y</c> counts up from the bottom, like texture
 /// coordinates (v = 0 at the bottom) and the UI's canvas. Every write raises <see cref="Version"/>,
-/// which the host compares with what it uploaded to decide whether to upload again.
+/// which the host compares with what it uploaded to decide whether to upload again. A texture made with a
+/// painter (<see cref="Texture2D(int, int, Action{Texture2D}, string)"/>) is painted the first time anything reads
+/// or writes its pixels, so a picture nobody draws (a headless run) costs nothing.
 /// </summary>
 public sealed class Texture2D : Texture
 {
-    readonly byte[] pixels;
+    byte[]? pixels;
+    Action<Texture2D>? painter;
+    readonly object paintGate = new();
     public TextureWrap Wrap { get; set; } = TextureWrap.Repeat;
     /// <summary>Look up close (magnified); a hint to the host, no version step.</summary>
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
@@ -39,6 +43,52 @@ public sealed class Texture2D : Texture
         pixels = new byte[width * height * 4];
     }
 
+    /// <summary>
+    /// A texture whose pixels <paramref name="paint"/> makes (clear pixels first) the first time they are read or
+    /// written, on whichever thread that is; the painting does not count as a change (<see cref="Version"/> stays).
+    /// </summary>
+    public Texture2D(int width, int height, Action<Texture2D> paint, string name = "Texture") : base(width, height, name)
+    {
+        painter = paint;
+    }
+
+    /// <summary>Whether the pixels exist yet (false until a painter's texture is first used).</summary>
+    public bool IsPainted => Volatile.Read(ref pixels) != null;
+
+    byte[] Data => Volatile.Read(ref pixels) ?? (PaintingHere ? painting! : PaintNow());
+
+    /// <summary>This thread is running the painter: its reads and writes go to the buffer being painted.</summary>
+    bool PaintingHere => painting != null && Monitor.IsEntered(paintGate);
+
+    byte[] PaintNow()
+    {
+        lock (paintGate)
+        {
+            if (pixels != null) return pixels;
+            var paint = painter!;
+            // The painter writes through the ordinary methods; they find the buffer here and leave the version alone.
+            painting = new byte[Width * Height * 4];
+            try { paint(this); }
+            finally
+            {
+                Volatile.Write(ref pixels, painting);
+                painting = null;
+                painter = null;
+            }
+            return pixels!;
+        }
+    }
+
+    // The buffer being painted, seen only by the painting thread (it holds the gate).
+    byte[]? painting;
+
+    /// <summary>The buffer to write; <paramref name="initial"/> when the write is the painter's (no version step).</summary>
+    byte[] Writable(out bool initial)
+    {
+        initial = Volatile.Read(ref pixels) == null && PaintingHere;
+        return initial ? painting! : Data;
+    }
+
     /// <summary>A texture of one colour.</summary>
     public static Texture2D Solid(Color color, int width = 1, int height = 1, string name = "Solid")
     {
@@ -48,42 +98,47 @@ public sealed class Texture2D : Texture
     }
 
     /// <summary>The raw RGBA bytes, bottom row first. Read-only by convention: write through the methods so the version moves.</summary>
-    public ReadOnlySpan<byte> Pixels => pixels;
+    public ReadOnlySpan<byte> Pixels => Data;
 
     public Color GetPixel(int x, int y)
     {
+        var data = Data;
         int i = Index(x, y);
-        return Color.FromBytes(pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]);
+        return Color.FromBytes(data[i], data[i + 1], data[i + 2], data[i + 3]);
     }
 
     public void SetPixel(int x, int y, Color color)
     {
-        Put(Index(x, y), color);
-        Version++;
+        var data = Writable(out bool initial);
+        Put(data, Index(x, y), color);
+        if (!initial) Version++;
     }
 
     public void Fill(Color color)
     {
-        for (int i = 0; i < pixels.Length; i += 4) Put(i, color);
-        Version++;
+        var data = Writable(out bool initial);
+        for (int i = 0; i < data.Length; i += 4) Put(data, i, color);
+        if (!initial) Version++;
     }
 
     /// <summary>Fills every pixel from a function of (x, y), y up from the bottom; one version step.</summary>
     public void Paint(Func<int, int, Color> colorAt)
     {
+        var data = Writable(out bool initial);
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
-                Put(Index(x, y), colorAt(x, y));
-        Version++;
+                Put(data, Index(x, y), colorAt(x, y));
+        if (!initial) Version++;
     }
 
     /// <summary>The pixels with the top row first, as image loaders expect.</summary>
     public byte[] ToTopRowFirst()
     {
-        var result = new byte[pixels.Length];
+        var data = Data;
+        var result = new byte[data.Length];
         int row = Width * 4;
         for (int y = 0; y < Height; y++)
-            Array.Copy(pixels, y * row, result, (Height - 1 - y) * row, row);
+            Array.Copy(data, y * row, result, (Height - 1 - y) * row, row);
         return result;
     }
 
@@ -94,13 +149,12 @@ public sealed class Texture2D : Texture
         return (y * Width + x) * 4;
     }
 
-    void Put(int i, Color color)
+    static void Put(byte[] data, int i, Color color)
     {
         var (r, g, b, a) = color.ToBytes();
-        pixels[i] = r;
-        pixels[i + 1] = g;
-        pixels[i + 2] = b;
-        pixels[i + 3] = a;
+        data[i] = r;
+        data[i + 1] = g;
+        data[i + 2] = b;
+        data[i + 3] = a;
     }
-
 }

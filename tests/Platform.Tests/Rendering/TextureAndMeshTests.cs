@@ -30,6 +30,59 @@ public sealed class TextureAndMeshTests
         Assert.Equal(v + 1, t.Version);
     }
 
+    [Fact]
+    public void A_painters_texture_is_painted_once_on_first_use_and_the_painting_is_not_a_change()
+    {
+        int paints = 0;
+        var t = new Texture2D(2, 2, tex =>
+        {
+            paints++;
+            tex.Fill(Color.Red);
+            tex.SetPixel(1, 1, Color.Blue);
+            // The painter may read what it painted so far.
+            Assert.Equal(Color.Red, tex.GetPixel(0, 0));
+        });
+        Assert.False(t.IsPainted);
+        Assert.Equal(0, paints);
+
+        Assert.Equal(Color.Blue, t.GetPixel(1, 1));
+        Assert.Equal(255, t.Pixels[0]);
+        Assert.True(t.IsPainted);
+        Assert.Equal(1, paints);
+        Assert.Equal(1, t.Version);
+
+        // Later writes are changes as on any texture.
+        t.SetPixel(0, 0, Color.Green);
+        Assert.Equal(2, t.Version);
+        Assert.Equal(1, paints);
+    }
+
+    [Fact]
+    public void A_painters_texture_first_written_from_outside_is_painted_under_the_write()
+    {
+        var t = new Texture2D(2, 1, tex => tex.Fill(Color.Red));
+        t.SetPixel(1, 0, Color.Blue);
+        Assert.Equal(Color.Red, t.GetPixel(0, 0));
+        Assert.Equal(Color.Blue, t.GetPixel(1, 0));
+        Assert.Equal(2, t.Version);
+    }
+
+    [Fact]
+    public void Threads_that_first_read_a_painters_texture_together_see_one_painting()
+    {
+        int paints = 0;
+        var t = new Texture2D(64, 64, tex =>
+        {
+            Interlocked.Increment(ref paints);
+            Thread.Sleep(20);
+            tex.Fill(Color.Blue);
+        });
+        var seen = new Color[8];
+        Parallel.For(0, seen.Length, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i => seen[i] = t.GetPixel(63, 63));
+        Assert.Equal(1, paints);
+        Assert.All(seen, c => Assert.Equal(Color.Blue, c));
+    }
+
     [Theory]
     [InlineData(-1, 0)]
     [InlineData(0, 4)]

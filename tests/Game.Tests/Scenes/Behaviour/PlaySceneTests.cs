@@ -28,8 +28,8 @@ public class PlaySceneTests
         // Only the stored level's environment is on.
         Assert.True(area.All_Environment_Obj[0].ActiveSelf);
         Assert.All(area.All_Environment_Obj.Skip(1), env => Assert.False(env.ActiveSelf));
-        // Every level is there in full, each with its own finish line.
-        Assert.All(area.All_Environment_Obj, env => Assert.Single(env.GetComponentsInChildren<FinishLine>(includeInactive: true)));
+        // The stored level is there in full; the other entries build their tracks if they are ever switched on (LevelTrackTests).
+        Assert.Single(area.All_Environment_Obj[0].GetComponentsInChildren<FinishLine>(includeInactive: true));
 
         var screens = UIManager.instance!;
         Assert.True(screens.startButton.ActiveSelf);

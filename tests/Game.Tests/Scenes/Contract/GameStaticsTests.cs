@@ -20,8 +20,6 @@ public class GameStaticsTests
     [
         (typeof(SceneCatalog), ["DevScenes", "GameScenes"],
             "the table of scenes a host may open by name: written once, only read"),
-        (typeof(PlaySceneBuilder), ["BuildEveryLevel"],
-            "a build switch of the process (how much of the play scene a load builds), not state of a run: a host sets it before its first world"),
         (typeof(UiSprites), ["disc", "diamond", "pause", "hand", "arrowUp", "arrowDown", "boxes"],
             "pictures painted by code once per process; a sprite belongs to no world, so every world shares them"),
         (typeof(SwitchSprites), ["on", "off"],
