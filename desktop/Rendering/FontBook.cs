@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using EngineFont = LobLanes.Engine.Font;
@@ -8,8 +7,11 @@ namespace LobLanes.Desktop.Rendering;
 
 /// <summary>
 /// The faces the UI draws with: system fonts found through fontconfig (<c>fc-match</c>), loaded once per
-/// name and weight; raylib's built-in font when fontconfig is missing or finds nothing. Also measures
-/// lines for the UI's layout, so wrapping uses the same face that draws. Main thread, inside the window.
+/// name and weight; raylib's built-in font when fontconfig is missing or finds nothing. The default face's
+/// glyphs are rasterised on worker threads while the window opens (<see cref="Preload"/>), so the first frame
+/// only uploads its atlas; the atlas is kept on the GPU as one byte of coverage a pixel
+/// (<see cref="CoverageTexture"/>) and no glyph pictures stay in memory. Also measures lines for the UI's
+/// layout, so wrapping uses the same face that draws. Main thread, inside the window (but <see cref="Preload"/>).
 /// </summary>
 internal sealed class FontBook : ITextMeasurer, IDisposable
 {
@@ -19,10 +21,14 @@ internal sealed class FontBook : ITextMeasurer, IDisposable
 
     readonly LogHub log;
     readonly Dictionary<(string name, bool bold), (RaylibFont font, bool owned)> faces = new();
-    readonly int[] codepoints = BuildCodepoints();
+    internal static readonly int[] Codepoints = BuildCodepoints();
+    internal const int FaceSize = BaseSize;
 
     readonly List<(string name, bool bold)> pendingMipmaps = new();
     bool firstFrameShown;
+    int framesShown;
+    /// <summary>A preloaded face nobody asked for in this many frames is let go (it loads again if asked).</summary>
+    const int KeepPreparedFrames = 600;
 
     public FontBook(LogHub log) => this.log = log;
 
@@ -37,6 +43,7 @@ internal sealed class FontBook : ITextMeasurer, IDisposable
             firstFrameShown = true;
             return;
         }
+        if (++framesShown == KeepPreparedFrames) DropPrepared();
         if (pendingMipmaps.Count == 0) return;
         foreach (var key in pendingMipmaps)
         {
@@ -72,47 +79,65 @@ internal sealed class FontBook : ITextMeasurer, IDisposable
 
     (RaylibFont, bool) Load(string family, bool bold)
     {
-        string? file = FindFile(family + (bold ? ":bold" : ""));
-        if (file != null)
+        using var prepared = TakePrepared(family, bold) ?? PreparedFace.Prepare(Pattern(family, bold), BaseSize, Codepoints);
+        if (prepared.File == null)
         {
-            var face = Raylib.LoadFontEx(file, BaseSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(face) && face.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-            {
-                // Mipmaps cost about 0.1 s on a software renderer: the first frame draws with a plain filter and
-                // they are made once it is on screen.
-                Raylib.SetTextureFilter(face.Texture, Raylib_cs.TextureFilter.Bilinear);
-                pendingMipmaps.Add((family, bold));
-                log.Info($"fonts: '{family}{(bold ? " bold" : "")}' is {file}");
-                return (face, true);
-            }
-            log.Warn($"fonts: {file} could not be loaded; using raylib's own font");
+            log.Info($"fonts: fontconfig found no file for '{family}{(bold ? " bold" : "")}'; using raylib's own font");
+            return (Raylib.GetFontDefault(), false);
         }
-        else log.Info($"fonts: fontconfig found no file for '{family}{(bold ? " bold" : "")}'; using raylib's own font");
+        if (prepared.HasGlyphs && Upload(prepared) is { } face)
+        {
+            // Mipmaps cost about 0.1 s on a software renderer: the first frame draws with a plain filter and
+            // they are made once it is on screen.
+            Raylib.SetTextureFilter(face.Texture, Raylib_cs.TextureFilter.Bilinear);
+            pendingMipmaps.Add((family, bold));
+            log.Info($"fonts: '{family}{(bold ? " bold" : "")}' is {prepared.File}");
+            return (face, true);
+        }
+        log.Warn($"fonts: {prepared.File} could not be loaded; using raylib's own font");
         return (Raylib.GetFontDefault(), false);
     }
 
-    /// <summary>The font file fontconfig picks for a pattern, or null. The pattern is one argument, never a shell word.</summary>
-    static string? FindFile(string pattern)
+    /// <summary>The prepared face as a raylib font (which then owns its glyph tables), or null when its atlas cannot go up.</summary>
+    static unsafe RaylibFont? Upload(PreparedFace prepared)
     {
-        try
+        var texture = CoverageTexture.Upload(prepared.Coverage, prepared.Width, prepared.Height);
+        if (texture.Id == 0) return null;
+        var (glyphs, recs) = prepared.TakeTables();
+        var face = new RaylibFont
         {
-            var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            psi.ArgumentList.Add("--format=%{file}");
-            psi.ArgumentList.Add(pattern);
-            using var p = Process.Start(psi);
-            if (p == null) return null;
-            string output = p.StandardOutput.ReadToEnd().Trim();
-            if (!p.WaitForExit(5000)) { p.Kill(); return null; }
-            if (p.ExitCode != 0 || output.Length == 0 || !File.Exists(output)) return null;
-            // raylib reads TrueType and OpenType outlines.
-            string ext = Path.GetExtension(output).ToLowerInvariant();
-            return ext is ".ttf" or ".otf" ? output : null;
-        }
-        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null;
-        }
+            BaseSize = BaseSize,
+            GlyphCount = prepared.GlyphCount,
+            GlyphPadding = prepared.Padding,
+            Texture = texture,
+            Recs = (Rectangle*)recs,
+            Glyphs = (GlyphInfo*)glyphs,
+        };
+        if (Raylib.IsFontValid(face)) return face;
+        Raylib.UnloadFont(face);
+        return null;
     }
+
+    static string Pattern(string family, bool bold) => family + (bold ? ":bold" : "");
+
+    /// <summary>Faces being prepared on worker threads (<see cref="Preload"/>), taken by the first book that asks.</summary>
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(string name, bool bold), Task<PreparedFace>> preparing = new();
+
+    /// <summary>
+    /// Starts finding and rasterising the default face in one weight on a worker thread, before any window or
+    /// GL context exists, so the first frame only uploads the atlas it draws with. Any thread.
+    /// </summary>
+    public static void Preload(bool bold) =>
+        preparing.TryAdd((DefaultFamily, bold), Task.Run(() => PreparedFace.Prepare(Pattern(DefaultFamily, bold), BaseSize, Codepoints)));
+
+    static void DropPrepared()
+    {
+        foreach (var key in preparing.Keys)
+            if (preparing.TryRemove(key, out var task)) task.GetAwaiter().GetResult().Dispose();
+    }
+
+    static PreparedFace? TakePrepared(string family, bool bold) =>
+        preparing.TryRemove((family, bold), out var task) ? task.GetAwaiter().GetResult() : null;
 
     static int[] BuildCodepoints()
     {

@@ -40,14 +40,16 @@ internal static class GlRenderer
     public static bool IsSoftwareName(string? name) => name is { } n && (n.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
                                                                          || n.Contains("softpipe", StringComparison.OrdinalIgnoreCase));
 
+    /// <summary>The system's OpenGL library, whose exported functions reach the current context.</summary>
+    public static string Library => OperatingSystem.IsWindows() ? "opengl32.dll"
+        : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
+        : "libGL.so.1";
+
     static string? Read()
     {
-        string library = OperatingSystem.IsWindows() ? "opengl32.dll"
-            : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-            : "libGL.so.1";
         try
         {
-            if (!NativeLibrary.TryLoad(library, out var handle) || !NativeLibrary.TryGetExport(handle, "glGetString", out var fn))
+            if (!NativeLibrary.TryLoad(Library, out var handle) || !NativeLibrary.TryGetExport(handle, "glGetString", out var fn))
                 return null;
             var text = Marshal.GetDelegateForFunctionPointer<GetStringFn>(fn)(GlRendererName);
             return text == IntPtr.Zero ? null : Marshal.PtrToStringAnsi(text);

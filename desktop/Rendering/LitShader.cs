@@ -39,7 +39,8 @@ internal sealed unsafe class LitShader : IDisposable
         this.log = log;
         perVertex = GlRenderer.IsMesaSoftware;
         material = Raylib.LoadMaterialDefault();
-        current = Use(1, 0, shadows: false);
+        // No program until the first scene says which lights it has (SetScene comes before every draw).
+        current = new Program();
     }
 
     Program Use(int directional, int point, bool shadows)

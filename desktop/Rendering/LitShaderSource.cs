@@ -85,9 +85,11 @@ internal static class LitShaderSource
         out vec3 fragNormal;
         #if PER_VERTEX
         out vec3 vertLight;
-        out vec3 vertSun;
         out vec3 vertSpec;
+        #if SHADOWS
+        out vec3 vertSun;
         out vec3 vertSunSpec;
+        #endif
         """ + "\n" + Lights + "\n" + """
         #endif
         void main()
@@ -97,7 +99,16 @@ internal static class LitShaderSource
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
         #if PER_VERTEX
+        #if SHADOWS
             Lighting(fragNormal, fragPosition, vertLight, vertSun, vertSpec, vertSunSpec);
+        #else
+            // Without a shadow to scale the sun's share, it goes to the pixels summed with the rest: fewer values
+            // to interpolate for every triangle and pixel.
+            vec3 sun, sunSpec;
+            Lighting(fragNormal, fragPosition, vertLight, sun, vertSpec, sunSpec);
+            vertLight += sun;
+            vertSpec += sunSpec;
+        #endif
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -117,11 +128,11 @@ internal static class LitShaderSource
         out vec4 finalColor;
         #if PER_VERTEX
         in vec3 vertLight;
-        in vec3 vertSun;
         in vec3 vertSpec;
-        in vec3 vertSunSpec;
         uniform vec3 viewPos;
         #if SHADOWS
+        in vec3 vertSun;
+        in vec3 vertSunSpec;
         uniform vec3 dirToLight[DIR_COUNT];
         #endif
         #else
@@ -155,8 +166,10 @@ internal static class LitShaderSource
             vec3 color = albedo.rgb;
             if (unlit == 0)
             {
-        #if PER_VERTEX
+        #if PER_VERTEX && SHADOWS
                 vec3 light = vertLight, sun = vertSun, spec = vertSpec, sunSpec = vertSunSpec;
+        #elif PER_VERTEX
+                vec3 light = vertLight, sun = vec3(0.0), spec = vertSpec, sunSpec = vec3(0.0);
         #else
                 vec3 light, sun, spec, sunSpec;
                 Lighting(normalize(fragNormal), fragPosition, light, sun, spec, sunSpec);

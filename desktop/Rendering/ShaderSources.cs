@@ -102,16 +102,22 @@ internal static class ShaderSources
 
         float Luma(vec3 c) { return dot(c, vec3(0.299, 0.587, 0.114)); }
         vec3 At(vec2 uv) { return texture(texture0, uv).rgb; }
+        // The pixel's own texel and its neighbours are read whole (the picture is filtered at its own size, so
+        // each pixel sits on a texel's centre, where a filtered read gives the texel itself): a software
+        // renderer reads one texel instead of blending four, and every pixel takes all these reads.
+        vec3 Texel(ivec2 p, ivec2 last) { return texelFetch(texture0, clamp(p, ivec2(0), last), 0).rgb; }
 
         void main()
         {
             vec2 uv = fragTexCoord;
-            vec3 centre = At(uv);
+            ivec2 last = textureSize(texture0, 0) - 1;
+            ivec2 p = ivec2(uv / texelSize);
+            vec3 centre = Texel(p, last);
             float m = Luma(centre);
-            float nw = Luma(At(uv + vec2(-1.0, 1.0) * texelSize));
-            float ne = Luma(At(uv + vec2(1.0, 1.0) * texelSize));
-            float sw = Luma(At(uv + vec2(-1.0, -1.0) * texelSize));
-            float se = Luma(At(uv + vec2(1.0, -1.0) * texelSize));
+            float nw = Luma(Texel(p + ivec2(-1, 1), last));
+            float ne = Luma(Texel(p + ivec2(1, 1), last));
+            float sw = Luma(Texel(p + ivec2(-1, -1), last));
+            float se = Luma(Texel(p + ivec2(1, -1), last));
             float lo = min(m, min(min(nw, ne), min(sw, se)));
             float hi = max(m, max(max(nw, ne), max(sw, se)));
             if (hi - lo < max(0.06, hi * 0.16))

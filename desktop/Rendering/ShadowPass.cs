@@ -16,36 +16,36 @@ internal sealed unsafe class ShadowPass : IDisposable
     /// <summary>Width of the shadowed square in world units, and how far ahead of the camera it is centred.</summary>
     const float Extent = 48f, Ahead = 14f;
 
-    readonly Shader depthShader;
+    Shader depthShader;
     Raylib_cs.Material depthMaterial;
     readonly LogHub log;
-    readonly bool shaderOk;
     RenderTexture2D target;
     /// <summary>Whether the depth map has been asked for yet, and whether it could be made.</summary>
     bool made, madeOk;
 
-    /// <summary>Whether shadows can be drawn: the program compiled and the depth map (once made) is complete.</summary>
-    public bool Valid => shaderOk && (!made || madeOk);
+    /// <summary>Whether shadows can be drawn: until the first shadow pass, yes; then whether its program compiled and its depth map is complete.</summary>
+    public bool Valid => !made || madeOk;
     /// <summary>World (raylib frame) to the depth map's clip space, as of the last <see cref="Render"/>.</summary>
     public Matrix4x4 LightViewProjection { get; private set; }
     public Raylib_cs.Texture2D DepthTexture => target.Depth;
     public float TexelSize => 1f / Size;
 
-    public ShadowPass(LogHub log)
-    {
-        this.log = log;
-        depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
-        depthMaterial = Raylib.LoadMaterialDefault();
-        shaderOk = Raylib.IsShaderValid(depthShader) && depthShader.Id != Rlgl.GetShaderIdDefault();
-        if (shaderOk) depthMaterial.Shader = depthShader;
-        else log.Warn("renderer: no depth map can be made here; the scene is drawn without shadows");
-    }
+    /// <summary>Nothing is made until a light first casts shadows (most scenes have none, and the start is quicker).</summary>
+    public ShadowPass(LogHub log) => this.log = log;
 
-    /// <summary>Makes the depth map on first use; false (and a log line) when it cannot be had.</summary>
+    /// <summary>Makes the depth program and map on first use; false (and a log line) when they cannot be had.</summary>
     bool MakeTarget()
     {
         if (made) return madeOk;
         made = true;
+        depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+        depthMaterial = Raylib.LoadMaterialDefault();
+        if (!Raylib.IsShaderValid(depthShader) || depthShader.Id == Rlgl.GetShaderIdDefault())
+        {
+            log.Warn("renderer: no depth map can be made here; the scene is drawn without shadows");
+            return false;
+        }
+        depthMaterial.Shader = depthShader;
         target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
         target.Texture.Width = Size;
         target.Texture.Height = Size;
@@ -131,7 +131,7 @@ internal sealed unsafe class ShadowPass : IDisposable
     {
         if (target.Depth.Id > 0) Rlgl.UnloadTexture(target.Depth.Id);
         if (target.Id > 0) Rlgl.UnloadFramebuffer(target.Id);
-        if (Raylib.IsShaderValid(depthShader) && depthShader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(depthShader);
-        Raylib.MemFree(depthMaterial.Maps);
+        if (depthShader.Id > 0 && Raylib.IsShaderValid(depthShader) && depthShader.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(depthShader);
+        if (made) Raylib.MemFree(depthMaterial.Maps);
     }
 }

@@ -10,17 +10,22 @@ namespace LobLanes.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class SkyPass : IDisposable
 {
-    readonly Shader shader;
+    readonly LogHub log;
+    Shader shader;
     Raylib_cs.Material material;
-    readonly Raylib_cs.Mesh sphere;
+    Raylib_cs.Mesh sphere;
     /// <summary>How far above the horizon (sine of the elevation, about 8 degrees) a foggy scene's sky has its own colour again.</summary>
     const float FogBand = 0.14f;
 
-    readonly int locTop, locHorizon, locBottom, locHasPanorama, locFogColor, locFogBand;
-    readonly bool valid;
+    int locTop, locHorizon, locBottom, locHasPanorama, locFogColor, locFogBand;
+    bool made, valid;
 
-    public SkyPass(LogHub log)
+    /// <summary>The program and the sphere are made when a sky is first drawn (the first frame often has none).</summary>
+    public SkyPass(LogHub log) => this.log = log;
+
+    void Make()
     {
+        made = true;
         shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         valid = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
         if (!valid) log.Error("renderer: the sky shader did not compile; the sky is drawn as its horizon colour");
@@ -42,6 +47,7 @@ internal sealed unsafe class SkyPass : IDisposable
         var horizon = sky.GetColor(Sky.HorizonColorProperty);
         var bottom = sky.GetColor(Sky.BottomColorProperty);
         var panorama = sky.MainTexture;
+        if (!made) Make();
         if (valid)
         {
             Raylib.SetShaderValue(shader, locTop, Rgb(top), ShaderUniformDataType.Vec3);
@@ -78,6 +84,7 @@ internal sealed unsafe class SkyPass : IDisposable
 
     public void Dispose()
     {
+        if (!made) return;
         Raylib.UnloadMesh(sphere);
         if (valid) Raylib.UnloadShader(shader);
         Raylib.MemFree(material.Maps);
