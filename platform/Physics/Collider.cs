@@ -23,6 +23,8 @@ public abstract class Collider : Behaviour
     internal JBody? shapeBody;
     internal RigidBody? shapeHost;
     internal ShapeGeometry shapeGeometry;
+    internal RigidBodyShape? spareShape;
+    internal ShapeGeometry spareGeometry;
     internal JBody? ownBody;
     internal Vector3 ownSyncedPosition;
     internal Quaternion ownSyncedRotation;

@@ -25,7 +25,30 @@ internal sealed class ContactTracker
     readonly List<IDynamicTreeProxy> hits = new();
     readonly List<Behaviour> receivers = new();
 
-    public ContactTracker(PhysicsScene scene) => this.scene = scene;
+    /// <summary>
+    /// Room made ahead for the pairs of one tick (solid and trigger each), and twice that for notifications. A race
+    /// of the game stays well below it (about 40 solid and 30 trigger pairs at the busiest level once the tanks
+    /// have settled, a little over 100 while they settle), so the lists never grow, and allocate, in the middle of a
+    /// level. Past it they grow as lists do.
+    /// </summary>
+    internal const int PairRoom = 256;
+
+    public ContactTracker(PhysicsScene scene)
+    {
+        this.scene = scene;
+        candidates.Capacity = PairRoom;
+        candidateKeys.EnsureCapacity(PairRoom);
+        pushedKeys.EnsureCapacity(PairRoom);
+        foreach (var set in new[] { solidBefore, solidNow, triggerBefore, triggerNow }) set.Reserve(PairRoom);
+        events.Capacity = 2 * PairRoom;
+        batch.Capacity = 2 * PairRoom;
+        volumes.Capacity = PairRoom;
+        hits.Capacity = PairRoom;
+        receivers.Capacity = 16;
+    }
+
+    /// <summary>Room made in the tracker's lists (the smallest of them), for tests.</summary>
+    internal int ReservedPairs => Math.Min(Math.Min(solidBefore.Room, solidNow.Room), Math.Min(triggerBefore.Room, triggerNow.Room));
 
     public bool HasPairs => solidBefore.Count > 0 || triggerBefore.Count > 0;
 
@@ -465,6 +488,15 @@ internal sealed class ContactTracker
         public int Count => pairs.Count;
         public List<ContactPair> Pairs => pairs;
         public bool Contains(PairKey key) => keys.Contains(key);
+
+        /// <summary>How many pairs fit before the list or the key set must grow.</summary>
+        public int Room => Math.Min(pairs.Capacity, keys.EnsureCapacity(0));
+
+        public void Reserve(int room)
+        {
+            pairs.Capacity = Math.Max(pairs.Capacity, room);
+            keys.EnsureCapacity(room);
+        }
 
         public void Add(ContactPair p)
         {

@@ -69,7 +69,11 @@ internal sealed partial class PhysicsScene
         if (c.shape != null && c.shapeBody == target && c.shapeGeometry == geometry) return;
 
         DetachShape(c);
-        var shape = geometry.CreatePlacedShape();
+        // A collider switched off and on again (a kept ball thrown again) takes up its last shape if nothing changed.
+        var shape = c.spareShape != null && c.spareShape.RigidBody == null && c.spareGeometry == geometry
+            ? c.spareShape
+            : geometry.CreatePlacedShape();
+        c.spareShape = null;
         target.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.shape = shape;
         c.shapeBody = target;
@@ -137,6 +141,8 @@ internal sealed partial class PhysicsScene
         contacts.WakePartners(c);
         if (c.shapeBody != null && c.shapeBody.IsValid) c.shapeBody.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
         shapeOwners.Remove(c.shape);
+        c.spareShape = c.shape;
+        c.spareGeometry = c.shapeGeometry;
         if (c.shapeHost != null) c.shapeHost.massDirty = true;
         c.shape = null;
         c.shapeBody = null;

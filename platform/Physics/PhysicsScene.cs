@@ -98,7 +98,10 @@ internal sealed partial class PhysicsScene
         if (rb.registered) return;
         rb.registered = true;
         bodies.Add(rb);
-        var b = EnsureJitter().CreateRigidBody();
+        // A body switched off and on again takes up the Jitter2 body it had (parked, with no shapes, since).
+        var parked = rb.parkedBody is { IsValid: true } kept ? kept : null;
+        rb.parkedBody = null;
+        var b = parked ?? EnsureJitter().CreateRigidBody();
         b.Tag = rb;
         var t = rb.Transform;
         rb.syncedPosition = t.Position;
@@ -106,11 +109,23 @@ internal sealed partial class PhysicsScene
         b.Position = rb.syncedPosition.ToJ();
         b.Orientation = rb.syncedRotation.ToJ();
         rb.Configure(b);
+        if (parked != null) b.SetActivationState(true);
         dirty = true;
     }
 
-    public void Unregister(RigidBody rb)
+    public void Unregister(RigidBody rb) => Unregister(rb, park: false);
+
+    /// <summary>
+    /// Takes the body out of the simulation. Switched off (<paramref name="park"/>), its Jitter2 body stays in
+    /// Jitter2's world without shapes, static and asleep, for the body's return; removed, it goes.
+    /// </summary>
+    public void Unregister(RigidBody rb, bool park)
     {
+        if (!park && rb.parkedBody != null)
+        {
+            if (jitter != null && rb.parkedBody.IsValid) jitter.Remove(rb.parkedBody);
+            rb.parkedBody = null;
+        }
         if (!rb.registered) return;
         rb.registered = false;
         bodies.Remove(rb);
@@ -121,7 +136,17 @@ internal sealed partial class PhysicsScene
         }
         var b = rb.body;
         rb.Release();
-        if (b != null && jitter != null) jitter.Remove(b);
+        if (b != null && jitter != null)
+        {
+            if (park && b.Shapes.Count == 0)
+            {
+                b.Velocity = JVector.Zero;
+                b.AngularVelocity = JVector.Zero;
+                b.MotionType = MotionType.Static;
+                rb.parkedBody = b;
+            }
+            else jitter.Remove(b);
+        }
         dirty = true;
     }
 

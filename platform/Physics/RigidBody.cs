@@ -30,6 +30,7 @@ public sealed class RigidBody : Component
     // Run-time state owned by the physics scene (never copied).
     internal bool registered;
     internal JBody? body;
+    internal JBody? parkedBody;
     internal Vector3 syncedPosition;
     internal Quaternion syncedRotation;
     internal bool massDirty;
@@ -237,7 +238,7 @@ public sealed class RigidBody : Component
 
     internal override void OnBecameActive() => SceneObject.World.Physics.Register(this);
 
-    internal override void OnBecameInactive() => SceneObject.World.Physics.Unregister(this);
+    internal override void OnBecameInactive() => SceneObject.World.Physics.Unregister(this, park: true);
 
     internal override void OnRemoved() => SceneObject.World.Physics.Unregister(this);
 
