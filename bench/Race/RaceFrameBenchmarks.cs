@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
 using LobLanes.Engine;
 
 namespace LobLanes.Bench.Race;
@@ -8,10 +7,11 @@ namespace LobLanes.Bench.Race;
 /// A steady race frame as headless autoplay runs it (1/60 s, the bot aiming and throwing, both runners
 /// running). One invocation runs 600 frames (ten seconds of the race) from one second after the race began,
 /// on a race started afresh for each iteration; the reported time, allocated bytes and gen-0 collections are
-/// per frame. Three warm-up races first, so that the measured ones run the fully compiled code.
+/// per frame. Three warm-up races first, so that the measured ones run the fully compiled code, with the game's own
+/// runtime settings.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, warmupCount: 3, iterationCount: 5, invocationCount: 1)]
+[GameRuntimeJob]
 public class RaceFrameBenchmarks
 {
     const int Frames = 600;
