@@ -55,18 +55,10 @@ public static class Physics
         Scene.SphereCast(origin, radius, direction, maxDistance, layerMask, out hit);
 
     /// <summary>
-    /// A broad test for a run of ray or sphere casts: false when no solid collider on the layers of
-    /// <paramref name="layerMask"/> has bounds reaching into the box from <paramref name="min"/> to
-    /// <paramref name="max"/> (world frame), so that no cast staying inside the box can hit; true when one might.
-    /// </summary>
-    public static bool AnyBoundsIn(Vector3 min, Vector3 max, int layerMask = DefaultRaycastLayers) =>
-        Scene.AnyBoundsIn(min, max, layerMask);
-
-    /// <summary>
-    /// The broad test of <see cref="AnyBoundsIn"/> with the boxes themselves: adds to <paramref name="into"/> the
-    /// world bounding box of each solid collider on the layers of <paramref name="layerMask"/> whose bounds reach into
-    /// the box from <paramref name="min"/> to <paramref name="max"/> (world frame). A ray or sphere cast staying inside
-    /// that box can only hit inside one of the boxes added. Returns false, adding nothing, when the box is not finite.
+    /// A broad test for a run of ray or sphere casts: adds to <paramref name="into"/> the world bounding box of each
+    /// solid collider on the layers of <paramref name="layerMask"/> whose bounds reach into the box from
+    /// <paramref name="min"/> to <paramref name="max"/> (world frame). A ray or sphere cast staying inside that box can
+    /// only hit inside one of the boxes added. Returns false, adding nothing, when the box is not finite.
     /// </summary>
     public static bool BoundsIn(Vector3 min, Vector3 max, List<Bounds> into, int layerMask = DefaultRaycastLayers) =>
         Scene.BoundsIn(min, max, layerMask, into);

@@ -69,26 +69,6 @@ internal sealed partial class PhysicsScene
     readonly List<IDynamicTreeProxy> boxHits = new();
 
     /// <summary>
-    /// Whether any solid collider in <paramref name="layerMask"/> has its bounding box in Jitter2's tree (the boxes
-    /// rays and sweeps are pruned by) reaching into the box from <paramref name="min"/> to <paramref name="max"/>
-    /// (world frame). False means no ray or sweep that stays inside the box can hit anything; true says only that
-    /// one might. Passes what <see cref="Raycast"/> passes.
-    /// </summary>
-    public bool AnyBoundsIn(Vector3 min, Vector3 max, int layerMask)
-    {
-        if (!IsFinite(min) || !IsFinite(max)) return true;
-        SyncIfDirty();
-        if (jitter == null) return false;
-        rayMask = layerMask;
-        boxHits.Clear();
-        jitter.DynamicTree.Query(boxHits, new Jitter2.LinearMath.JBoundingBox(min.ToJ(), max.ToJ()));
-        bool any = false;
-        for (int i = 0; i < boxHits.Count && !any; i++) any = RayPre(boxHits[i]);
-        boxHits.Clear();
-        return any;
-    }
-
-    /// <summary>
     /// Adds to <paramref name="into"/> the world bounding box of every solid collider in <paramref name="layerMask"/>
     /// whose box in Jitter2's tree reaches into the box from <paramref name="min"/> to <paramref name="max"/> (world
     /// frame): a ray or sweep staying inside that box can hit only a collider listed, and only inside its box.
