@@ -76,20 +76,7 @@ internal sealed class EdgeSmoothing : IDisposable
     /// <summary>Starts drawing into the off-screen picture of this size; false (nothing changed) when it cannot be had.</summary>
     public bool Begin(int width, int height)
     {
-        if (!Valid || width <= 0 || height <= 0) return false;
-        if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
-        {
-            if (target.Id != 0) Raylib.UnloadRenderTexture(target);
-            target = Raylib.LoadRenderTexture(width, height);
-            if (!Raylib.IsRenderTextureValid(target))
-            {
-                target = default;
-                return false;
-            }
-            // The filter reads between pixels.
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
-        }
+        if (!Valid || width <= 0 || height <= 0 || !Sized(ref target, width, height)) return false;
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(target);
         return true;
@@ -118,18 +105,24 @@ internal sealed class EdgeSmoothing : IDisposable
     }
 
     /// <summary>The second off-screen picture for filtering at the picture's size; false when it cannot be had.</summary>
-    bool Filtered(int width, int height)
+    bool Filtered(int width, int height) => Sized(ref filtered, width, height);
+
+    /// <summary>
+    /// Makes <paramref name="picture"/> an off-screen picture of this size (made again when the size changed), read
+    /// between pixels and clamped at its edges, as the filter reads; false, leaving none, when it cannot be had.
+    /// </summary>
+    static bool Sized(ref RenderTexture2D picture, int width, int height)
     {
-        if (filtered.Id != 0 && filtered.Texture.Width == width && filtered.Texture.Height == height) return true;
-        if (filtered.Id != 0) Raylib.UnloadRenderTexture(filtered);
-        filtered = Raylib.LoadRenderTexture(width, height);
-        if (!Raylib.IsRenderTextureValid(filtered))
+        if (picture.Id != 0 && picture.Texture.Width == width && picture.Texture.Height == height) return true;
+        if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
+        picture = Raylib.LoadRenderTexture(width, height);
+        if (!Raylib.IsRenderTextureValid(picture))
         {
-            filtered = default;
+            picture = default;
             return false;
         }
-        Raylib.SetTextureFilter(filtered.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(filtered.Texture, TextureWrap.Clamp);
+        Raylib.SetTextureFilter(picture.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(picture.Texture, TextureWrap.Clamp);
         return true;
     }
 
