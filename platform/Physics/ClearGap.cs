@@ -60,27 +60,37 @@ internal static class ClearGap
         }
     }
 
-    /// <summary>True when the two colliders' shapes are certainly further apart than the contact offset.</summary>
-    public static bool Apart(Collider a, Collider b, JBody bodyA, JBody bodyB)
+    /// <summary>What the cheap test can say of a pair without the narrow phase.</summary>
+    public enum Verdict
+    {
+        /// <summary>Neither plainly apart nor plainly within: the narrow phase must measure it.</summary>
+        Unknown,
+        /// <summary>Certainly further apart than the contact offset.</summary>
+        Apart,
+        /// <summary>Certainly closer than the contact offset (by <see cref="Margin"/>): the narrow phase would find them touching. Known only for a sphere and another shape.</summary>
+        Within,
+    }
+
+    /// <summary>Judges the two colliders' shapes, placing each once.</summary>
+    public static Verdict Judge(Collider a, Collider b, JBody bodyA, JBody bodyB)
     {
         var pa = new Placed(a.shapeGeometry, bodyA);
         var pb = new Placed(b.shapeGeometry, bodyB);
-        if (ExactGap(pa, pb, out float gap)) return gap > Limit;
+        if (ExactGap(pa, pb, out float gap))
+            return gap > Limit ? Verdict.Apart : gap < PhysicsScene.ContactOffset - Margin ? Verdict.Within : Verdict.Unknown;
 
         var between = pb.Centre - pa.Centre;
         float length = between.Length();
-        if (length > 1e-6f && SeparatedAlong(pa, pb, between / length, between)) return true;
-        if (pa.Kind == ShapeKind.Sphere && pb.Kind == ShapeKind.Sphere) return false;
-        return BoxAxesSeparate(pa, pa, pb, between) || BoxAxesSeparate(pb, pa, pb, between);
+        if (length > 1e-6f && SeparatedAlong(pa, pb, between / length, between)) return Verdict.Apart;
+        if (pa.Kind == ShapeKind.Sphere && pb.Kind == ShapeKind.Sphere) return Verdict.Unknown;
+        return BoxAxesSeparate(pa, pa, pb, between) || BoxAxesSeparate(pb, pa, pb, between) ? Verdict.Apart : Verdict.Unknown;
     }
 
-    /// <summary>
-    /// True when the two colliders' shapes are certainly closer than the contact offset (by <see cref="Margin"/>):
-    /// the narrow phase would find them touching. Known only for a sphere and another shape; false otherwise.
-    /// </summary>
-    public static bool Within(Collider a, Collider b, JBody bodyA, JBody bodyB) =>
-        ExactGap(new Placed(a.shapeGeometry, bodyA), new Placed(b.shapeGeometry, bodyB), out float gap)
-        && gap < PhysicsScene.ContactOffset - Margin;
+    /// <summary>True when the two colliders' shapes are certainly further apart than the contact offset.</summary>
+    public static bool Apart(Collider a, Collider b, JBody bodyA, JBody bodyB) => Judge(a, b, bodyA, bodyB) == Verdict.Apart;
+
+    /// <summary>True when the two colliders' shapes are certainly closer than the contact offset (<see cref="Verdict.Within"/>).</summary>
+    public static bool Within(Collider a, Collider b, JBody bodyA, JBody bodyB) => Judge(a, b, bodyA, bodyB) == Verdict.Within;
 
     /// <summary>The gap between a sphere and a sphere, box or capsule (negative: they overlap, at least that much for a box).</summary>
     static bool ExactGap(in Placed pa, in Placed pb, out float gap)

@@ -47,9 +47,6 @@ internal sealed class ContactTracker
         receivers.Capacity = 16;
     }
 
-    /// <summary>Room made in the tracker's lists (the smallest of them), for tests.</summary>
-    internal int ReservedPairs => Math.Min(Math.Min(solidBefore.Room, solidNow.Room), Math.Min(triggerBefore.Room, triggerNow.Room));
-
     public bool HasPairs => solidBefore.Count > 0 || triggerBefore.Count > 0;
 
     public void BeginStep()
@@ -121,8 +118,9 @@ internal sealed class ContactTracker
             if (FarApart(a, b, ba, bb)) continue;
             // Shapes plainly further apart than the offset need no narrow phase either; a sphere plainly within it
             // touches, and its geometry waits like a pushed pair's (measured on these same poses if a hook asks).
-            if (ClearGap.Apart(ca, cb, ba, bb)) continue;
-            if (ClearGap.Within(ca, cb, ba, bb))
+            var verdict = ClearGap.Judge(ca, cb, ba, bb);
+            if (verdict == ClearGap.Verdict.Apart) continue;
+            if (verdict == ClearGap.Verdict.Within)
             {
                 solidNow.Add(ContactPair.Of(ca, cb, ContactGeometry.Deferred(a, b)));
                 continue;
@@ -488,9 +486,6 @@ internal sealed class ContactTracker
         public int Count => pairs.Count;
         public List<ContactPair> Pairs => pairs;
         public bool Contains(PairKey key) => keys.Contains(key);
-
-        /// <summary>How many pairs fit before the list or the key set must grow.</summary>
-        public int Room => Math.Min(pairs.Capacity, keys.EnsureCapacity(0));
 
         public void Reserve(int room)
         {

@@ -29,9 +29,6 @@ internal sealed class PairSetTrim
     // after every level's build does not allocate.
     Array? spare;
 
-    /// <summary>Slots of the table Jitter2 walks now.</summary>
-    public static int Slots(DynamicTree tree) => tree.HashSetInfo.TotalSize;
-
     /// <summary>Moves the pairs into a smaller table when the one Jitter2 walks is more than sixteen times too big.</summary>
     public void Trim(DynamicTree tree)
     {

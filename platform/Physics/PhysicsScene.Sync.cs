@@ -12,13 +12,13 @@ internal sealed partial class PhysicsScene
         if (dirty) Sync();
     }
 
+    /// <summary>Counts the syncs that followed a change of colliders, bodies or settings (see <see cref="MarkDirty"/>).</summary>
+    internal long SyncGeneration { get; private set; }
+
     /// <summary>
     /// Gives every solid collider a shape on the right body (its rigid body, or a static body of its own),
     /// rebuilding shapes whose size or placement changed, and moves bodies whose transforms were set.
     /// </summary>
-    /// <summary>Counts the syncs that followed a change of colliders, bodies or settings (see <see cref="MarkDirty"/>).</summary>
-    internal long SyncGeneration { get; private set; }
-
     public void Sync()
     {
         // Without a change of colliders, bodies or settings since the last sync, a collider whose transform and

@@ -242,8 +242,7 @@ internal sealed partial class PhysicsScene
             {
                 // Drag slows a body without waking it, and lets it come to rest.
                 v /= 1f + rb.Drag * dt;
-                if (b.EnableCcd) b.Velocity = rb.MaskLinear(v).ToJ();
-                else b.Data.Velocity = rb.MaskLinear(v).ToJ();
+                SetVelocityQuietly(b, rb.MaskLinear(v).ToJ());
             }
             if (rb.AngularDrag > 0f && rb.AwakeOrWoken) b.Data.AngularVelocity = (b.AngularVelocity.ToNumerics() / (1f + rb.AngularDrag * dt)).ToJ();
             rb.preStepVelocity = b.Velocity.ToNumerics();
@@ -293,9 +292,11 @@ internal sealed partial class PhysicsScene
     /// Jitter2's velocity setter counts every change as a push from outside. Swept bodies take the setter, which
     /// also keeps their swept bounds up to date.
     /// </summary>
-    static void AddVelocityQuietly(RigidBody rb, JBody b, Vector3 dv)
+    static void AddVelocityQuietly(RigidBody rb, JBody b, Vector3 dv) =>
+        SetVelocityQuietly(b, (b.Data.Velocity.ToNumerics() + rb.MaskLinear(dv)).ToJ());
+
+    static void SetVelocityQuietly(JBody b, JVector v)
     {
-        var v = (b.Data.Velocity.ToNumerics() + rb.MaskLinear(dv)).ToJ();
         if (b.EnableCcd) b.Velocity = v;
         else b.Data.Velocity = v;
     }
