@@ -158,20 +158,7 @@ public sealed partial class World
 
     void RemoveDestroyedObjects()
     {
-        int lo = 0, hi = objects.Count;
-        while (lo < hi)
-        {
-            int mid = (lo + hi) >> 1;
-            if (objects[mid].serial < firstRemovedSerial) lo = mid + 1;
-            else hi = mid;
-        }
-        int kept = lo;
-        for (int i = lo; i < objects.Count; i++)
-        {
-            var o = objects[i];
-            if (!o.IsDestroyed) objects[kept++] = o;
-        }
-        objects.RemoveRange(kept, objects.Count - kept);
+        DropFrom(objects, firstRemovedSerial, static o => o.serial, static o => o.IsDestroyed);
         firstRemovedSerial = long.MaxValue;
     }
 
@@ -213,20 +200,27 @@ public sealed partial class World
         _ => behaviours,
     };
 
-    static void DropRemoved(List<Behaviour> list, long fromSerial)
+    static void DropRemoved(List<Behaviour> list, long fromSerial) =>
+        DropFrom(list, fromSerial, static b => b.listSerial, static b => b.IsDestroyed);
+
+    /// <summary>
+    /// Drops the removed entries of a list kept in the order of its serials, walking only from the first entry whose
+    /// serial reaches <paramref name="fromSerial"/> (the oldest removed one): the entries before it stay in place.
+    /// </summary>
+    static void DropFrom<T>(List<T> list, long fromSerial, Func<T, long> serialOf, Func<T, bool> removed)
     {
         int lo = 0, hi = list.Count;
         while (lo < hi)
         {
             int mid = (lo + hi) >>> 1;
-            if (list[mid].listSerial < fromSerial) lo = mid + 1;
+            if (serialOf(list[mid]) < fromSerial) lo = mid + 1;
             else hi = mid;
         }
         int write = lo;
         for (int read = lo; read < list.Count; read++)
         {
-            var b = list[read];
-            if (!b.IsDestroyed) list[write++] = b;
+            var item = list[read];
+            if (!removed(item)) list[write++] = item;
         }
         if (write < list.Count) list.RemoveRange(write, list.Count - write);
     }

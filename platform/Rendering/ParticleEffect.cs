@@ -125,7 +125,7 @@ public sealed class ParticleEffect : Behaviour
         float rateShare = emissionRate * MathF.Min(duration, lifetimeMax) + (loop ? emissionRate * lifetimeMax : 0f);
         int most = burstCount * (loop && duration > 0f ? 1 + (int)MathF.Ceiling(lifetimeMax / duration) : 1) + (int)MathF.Ceiling(rateShare);
         particles.EnsureCapacity(Math.Min(maxParticles, most));
-        random ??= new Random(SceneObject.World.NextEffectSeed());
+        MakeRandom();
     }
 
     /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
@@ -217,7 +217,7 @@ public sealed class ParticleEffect : Behaviour
 
     Particle NewParticle()
     {
-        random ??= new Random(SceneObject.World.NextEffectSeed());
+        MakeRandom();
         var rot = Transform.Rotation;
         Vector3 localPos, localDir;
         switch (shape)
@@ -272,6 +272,9 @@ public sealed class ParticleEffect : Behaviour
             Color = startColor,
         };
     }
+
+    // The effect's own numbers, seeded from the world when first needed.
+    void MakeRandom() => random ??= new Random(SceneObject.World.NextEffectSeed());
 
     float Next() => (float)random!.NextDouble();
     float Between(float a, float b) => b <= a ? a : a + (b - a) * Next();
