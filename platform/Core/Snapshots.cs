@@ -1,7 +1,11 @@
 namespace LobLanes.Engine;
 
-/// <summary>Copies of lists on one reused stack (see <see cref="ComponentSnapshots"/>).</summary>
-internal class Snapshots<T>
+/// <summary>
+/// Copies of lists (an object's components or children) for walks whose handlers may change them, kept on one reused
+/// stack so a walk allocates nothing: a handler whose work starts another walk copies above this one, and each walk
+/// takes its own copy off when it ends.
+/// </summary>
+internal sealed class Snapshots<T>
 {
     readonly List<T> items = new();
 

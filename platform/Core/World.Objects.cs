@@ -146,11 +146,11 @@ public sealed partial class World
     // Copies of the children and components walked by activation, on reused stacks: switching an object on or off
     // makes no garbage (hooks may switch other objects meanwhile; their walks copy above this one).
     readonly Snapshots<Transform> childSnapshots = new();
-    readonly ComponentSnapshots activationSnapshots = new();
+    readonly Snapshots<Component> activationSnapshots = new();
 
     void ActivateComponents(SceneObject obj)
     {
-        int start = activationSnapshots.Push(obj, out int end);
+        int start = activationSnapshots.Push(obj.components, out int end);
         try
         {
             for (int i = start; i < end; i++)
@@ -199,7 +199,7 @@ public sealed partial class World
 
     void DeactivateComponents(SceneObject obj)
     {
-        int start = activationSnapshots.Push(obj, out int end);
+        int start = activationSnapshots.Push(obj.components, out int end);
         try
         {
             for (int i = start; i < end; i++)

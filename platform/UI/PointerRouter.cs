@@ -237,7 +237,7 @@ internal sealed class PointerRouter
     {
         if (obj == null || obj.IsDestroyed) return;
         // A copy: handlers may add or remove components, and their work may execute another event.
-        int start = componentStack.Push(obj, out int end);
+        int start = componentStack.Push(obj.components, out int end);
         try
         {
             for (int i = start; i < end; i++)
@@ -251,7 +251,7 @@ internal sealed class PointerRouter
         finally { componentStack.Pop(start); }
     }
 
-    readonly ComponentSnapshots componentStack = new();
+    readonly Snapshots<Component> componentStack = new();
 
     static bool IsLive(Component c) => !c.IsDestroyed && (c is Behaviour b ? b.IsActiveAndEnabled : c.SceneObject.ActiveInHierarchy);
 }

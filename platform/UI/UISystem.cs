@@ -180,7 +180,7 @@ public sealed class UISystem
         }
     }
 
-    readonly ComponentSnapshots componentStack = new();
+    readonly Snapshots<Component> componentStack = new();
 
     /// <summary>
     /// Whether the layout passes what settled (on unless a test compares against laying out everything).
@@ -208,7 +208,7 @@ public sealed class UISystem
                 world.layoutWrites++;
                 changed = true;
                 // A copy: handlers may add or remove components, and may lay out again.
-                int start = componentStack.Push(obj, out int end);
+                int start = componentStack.Push(obj.components, out int end);
                 try
                 {
                     for (int i = start; i < end; i++)
