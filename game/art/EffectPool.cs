@@ -35,8 +35,7 @@ public sealed class EffectPool : Behaviour
     {
         var template = Templates.Load(templateName);
         if (template == null) return null;
-        var pool = SceneObject.FindFirst<EffectPool>() ?? new SceneObject("Effect pool").AddComponent<EffectPool>();
-        return pool.Take(template, position, rotation);
+        return Current().Take(template, position, rotation);
     }
 
     /// <summary>
@@ -48,9 +47,11 @@ public sealed class EffectPool : Behaviour
     {
         var template = Templates.Load(templateName);
         if (template == null) return;
-        var pool = SceneObject.FindFirst<EffectPool>() ?? new SceneObject("Effect pool").AddComponent<EffectPool>();
-        pool.Fill(template, count);
+        Current().Fill(template, count);
     }
+
+    /// <summary>The scene's pool, made on first use.</summary>
+    static EffectPool Current() => SceneObject.FindFirst<EffectPool>() ?? new SceneObject("Effect pool").AddComponent<EffectPool>();
 
     void Fill(SceneObject template, int count)
     {

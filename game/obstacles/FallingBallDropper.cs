@@ -100,8 +100,7 @@ public sealed class FallingBallDropper : Behaviour
         float z = GameRandom.Value * length;
         var position = new Vector3(x, dropHeight, z);
         var ball = TakeIdle(position) ?? NewBall(Transform, position);
-        float fall = MathF.Sqrt(2f * dropHeight / MathF.Abs(Physics.Gravity.Y == 0f ? 9.81f : Physics.Gravity.Y));
-        falling.Add((ball, SceneObject.World.Time.Time + (fall + lifetimeAfterLanding)));
+        falling.Add((ball, SceneObject.World.Time.Time + InPlaySeconds));
     }
 
     SceneObject NewBall(Transform parent, Vector3 position)

@@ -18,7 +18,7 @@ public class Target : Behaviour
     /// <summary>Goal effects ready as the track starts: both lanes' hits within the effect's life need no new copy.</summary>
     public const int GoalEffectsKept = 4;
 
-    protected override void Start() => EffectPool.Prewarm("Magic_Goal", GoalEffectsKept);
+    protected override void Start() => EffectPool.Prewarm(EffectTemplates.MagicGoal, GoalEffectsKept);
 
     protected override void OnCollisionEnter(Collision collision)
     {
@@ -35,7 +35,7 @@ public class Target : Behaviour
     /// <summary>The goal effect at the target, unrotated; the effect pool takes it back when it has played.</summary>
     protected void PlaceGoalEffect()
     {
-        EffectPool.Place("Magic_Goal", Transform.Position, Quaternion.Identity);
+        EffectPool.Place(EffectTemplates.MagicGoal, Transform.Position, Quaternion.Identity);
     }
 
     /// <summary>The user's ball hit: the success sound, then a success pulse if vibration is on.</summary>

@@ -83,7 +83,7 @@ public partial class Player
         IS_DEAD_ANIM = true;
         Sound_Manager.instance?.Character_Death_Sound();
         PlayClip(ClipDeath);
-        yield return Wait(ref deathWait, deathDuration);
+        yield return WaitSeconds.Reuse(ref deathWait, deathDuration);
         animator?.SetBool(ParamIsDead, false);
         IS_DEAD_ANIM = false;
         Revive_Effect?.Play();

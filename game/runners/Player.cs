@@ -159,13 +159,13 @@ public partial class Player : Behaviour
 
     IEnumerator InstantiateBallCoroutine()
     {
-        yield return Wait(ref ballReadyWait, ballReadyDelay);
+        yield return WaitSeconds.Reuse(ref ballReadyWait, ballReadyDelay);
         InstantiateBall();
     }
 
     IEnumerator Wait_AIM_Stop()
     {
-        yield return Wait(ref aimStopWait, 0.5f);
+        yield return WaitSeconds.Reuse(ref aimStopWait, 0.5f);
         IS_AIM = false;
     }
 
@@ -175,12 +175,6 @@ public partial class Player : Behaviour
     /// <summary>Balls the opponent's runner makes as it starts (a throw every ball-ready period, each ball in play 5 s).</summary>
     internal const int HeldBallsKept = 4;
     WaitSeconds? ballReadyWait, aimStopWait, deathWait;
-
-    static WaitSeconds Wait(ref WaitSeconds? kept, float seconds)
-    {
-        if (kept == null || kept.Seconds != seconds) kept = new WaitSeconds(seconds);
-        return kept;
-    }
 
     /// <summary>Holds the runner at (its current x, its current y, <paramref name="zPos"/>) while the section is red; none clears the hold.</summary>
     public void SetCurrentObstacleSystemAndZPos(ObstacleSystem? obstacleSystem, float zPos)

@@ -77,8 +77,7 @@ public class DragAndShoot : Behaviour
         {
             launcherFPS.launchNow();
             float period = player.ballReadyDelay + GameTime.DeltaTime;
-            if (quickShotWait == null || quickShotWait.Seconds != period) quickShotWait = new WaitSeconds(period);
-            yield return quickShotWait;
+            yield return WaitSeconds.Reuse(ref quickShotWait, period);
         }
     }
 

@@ -5,6 +5,16 @@ public sealed class WaitSeconds
 {
     public float Seconds { get; }
     public WaitSeconds(float seconds) => Seconds = seconds;
+
+    /// <summary>
+    /// The wait kept in <paramref name="kept"/> when it lasts <paramref name="seconds"/>, otherwise a new one kept
+    /// there: a routine that waits the same time again yields the same object (its length is read at each yield).
+    /// </summary>
+    public static WaitSeconds Reuse(ref WaitSeconds? kept, float seconds)
+    {
+        if (kept == null || kept.Seconds != seconds) kept = new WaitSeconds(seconds);
+        return kept;
+    }
 }
 
 /// <summary>Yield to resume after that many seconds of real time, whatever the time scale.</summary>
