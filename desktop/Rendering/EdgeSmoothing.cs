@@ -83,16 +83,16 @@ internal sealed class EdgeSmoothing : IDisposable
     }
 
     /// <summary>
-    /// Ends the off-screen drawing and copies it, filtered, to the area's place in the window. A picture smaller
-    /// than the area is filtered at its own size first and then stretched over the area by a plain copy: the
-    /// filter reads nine times per pixel, so running it on the smaller picture's pixels instead of the window's
-    /// saves most of the copy's work on a software renderer.
+    /// Ends the off-screen drawing and copies it, filtered, to the area's place in the window. A picture of
+    /// another size than the area (smaller, on a software renderer) is filtered at its own size first and then
+    /// stretched over the area by a plain copy: the filter reads whole texels, and running it on the smaller
+    /// picture's pixels instead of the window's saves most of the copy's work.
     /// </summary>
     public void Present(GameArea area)
     {
         Raylib.EndTextureMode();
         int w = target.Texture.Width, h = target.Texture.Height;
-        if (w < area.Width && h < area.Height && Filtered(w, h))
+        if ((w != area.Width || h != area.Height) && Filtered(w, h))
         {
             Raylib.BeginTextureMode(filtered);
             Filter(new Rectangle(0, 0, w, h));
@@ -132,8 +132,9 @@ internal sealed class EdgeSmoothing : IDisposable
         var texel = new Vector2(1f / target.Texture.Width, 1f / target.Texture.Height);
         Raylib.BeginShaderMode(shader);
         Raylib.SetShaderValue(shader, locTexel, texel, ShaderUniformDataType.Vec2);
-        // Render textures are stored bottom row first: a negative height turns them upright. A smaller picture
-        // is stretched over the area (its bilinear filter fills in between).
+        // Render textures are stored bottom row first: a negative height turns them upright. The filter reads whole
+        // texels, so it is meant to be drawn at the picture's own size; a picture of another size comes here only
+        // when the second picture cannot be had, and is then stretched texel by texel.
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
             destination, Vector2.Zero, 0f, Color.White);
         Raylib.EndShaderMode();

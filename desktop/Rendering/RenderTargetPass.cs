@@ -112,6 +112,8 @@ internal sealed class RenderTargetPass : IDisposable
     void DrawMeshes(World world, Camera cam, Vector3 eye)
     {
         transparent.Clear();
+        // One run of the lit program for the opaque surfaces, as the main view draws them.
+        lit.BeginRun();
         foreach (var r in world.Drawing.MeshRenderers)
         {
             if (!r.IsVisible || r.Mesh == null || !cam.Sees(r.SceneObject.Layer)) continue;
@@ -124,6 +126,7 @@ internal sealed class RenderTargetPass : IDisposable
             }
             surfaces.DrawMesh(r);
         }
+        lit.EndRun();
         surfaces.DrawFarToNear(transparent);
     }
 

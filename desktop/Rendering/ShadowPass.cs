@@ -40,11 +40,7 @@ internal sealed unsafe class ShadowPass : IDisposable
         made = true;
         depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         depthMaterial = Raylib.LoadMaterialDefault();
-        if (!Raylib.IsShaderValid(depthShader) || depthShader.Id == Rlgl.GetShaderIdDefault())
-        {
-            log.Warn("renderer: no depth map can be made here; the scene is drawn without shadows");
-            return false;
-        }
+        if (!Raylib.IsShaderValid(depthShader) || depthShader.Id == Rlgl.GetShaderIdDefault()) return NoDepthMap();
         depthMaterial.Shader = depthShader;
         target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
         target.Texture.Width = Size;
@@ -62,8 +58,13 @@ internal sealed unsafe class ShadowPass : IDisposable
             Rlgl.DisableFramebuffer();
         }
         madeOk = fboOk && target.Depth.Id > 0;
-        if (!madeOk) log.Warn("renderer: no depth map can be made here; the scene is drawn without shadows");
-        return madeOk;
+        return madeOk || NoDepthMap();
+    }
+
+    bool NoDepthMap()
+    {
+        log.Warn("renderer: no depth map can be made here; the scene is drawn without shadows");
+        return false;
     }
 
     /// <summary>The directional light whose shadows are drawn: the first enabled one that casts shadows.</summary>

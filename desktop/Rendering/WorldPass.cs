@@ -52,7 +52,12 @@ internal sealed class WorldPass : IDisposable
         // The depth map first: it has its own target and view, and the main view is set up after it (and
         // after the off-screen picture is bound, which the depth map's own target would unbind).
         var sun = cam != null && shadows.Valid ? ShadowPass.ShadowLight(world) : null;
-        if (sun != null) shadows.Render(world, cam!, sun, meshes);
+        if (sun != null)
+        {
+            shadows.Render(world, cam!, sun, meshes);
+            // The depth map is made on the first pass; when it cannot be had, this frame is drawn without it too.
+            if (!shadows.Valid) sun = null;
+        }
 
         var picture = smoothing?.PictureSize(area.Width, area.Height) ?? (area.Width, area.Height);
         bool offscreen = smoothing?.Begin(picture.Width, picture.Height) == true;
