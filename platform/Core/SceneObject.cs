@@ -15,6 +15,8 @@ public sealed class SceneObject
     internal long serial;
     internal readonly bool isAsset;
     internal readonly List<Component> components = new();
+    /// <summary>Every hook the object's behaviours have had (a removed one's stay): a hook none has need not be looked for.</summary>
+    internal HookMask hookUnion;
     internal bool activeInHierarchy;
     /// <summary>Set once the engine has delivered activation to the components (false while a scene or copy is being built).</summary>
     internal bool live;

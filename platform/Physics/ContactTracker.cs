@@ -242,6 +242,7 @@ internal sealed class ContactTracker
     {
         triggerNow.Clear();
         volumes.Clear();
+        int hostedVolumes = 0;
         var colliders = scene.Colliders;
         for (int k = 0; k < colliders.Count; k++)
         {
@@ -249,6 +250,7 @@ internal sealed class ContactTracker
             if (!c.IsTrigger || (c.host != null && !c.host.DetectCollisions)) continue;
             PlaceVolume(c, scene);
             volumes.Add(c);
+            if (c.host != null) hostedVolumes++;
         }
         var jitter = scene.Jitter;
         for (int i = 0; i < volumes.Count; i++)
@@ -273,6 +275,7 @@ internal sealed class ContactTracker
                 }
             }
             // Two volumes meet only when one of them moves with a rigid body.
+            if (t.host == null && hostedVolumes == 0) continue;
             for (int j = i + 1; j < volumes.Count; j++)
             {
                 var u = volumes[j];
@@ -469,7 +472,7 @@ internal sealed class ContactTracker
 
     void Gather(SceneObject obj, HookMask mask)
     {
-        if (obj.IsDestroyed) return;
+        if (obj.IsDestroyed || (obj.hookUnion & mask) == 0) return;
         var components = obj.components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Behaviour b && (b.hooks & mask) != 0) receivers.Add(b);

@@ -29,7 +29,10 @@ internal sealed partial class PhysicsScene
         long clock = owner.transformClock;
         foreach (var c in colliders)
         {
-            if (!changed && c.syncedAt >= 0 && c.Transform.ChainStamp() <= c.syncedAt) continue;
+            // A shape on a body is placed in the body's frame: the physics' own write of the body's position and
+            // rotation (WriteBack) leaves it as it is, so that write alone does not make the collider sync again.
+            var host = c.shapeHost;
+            if (!changed && c.syncedAt >= 0 && c.Transform.UnchangedSince(c.syncedAt, host?.Transform, host?.writtenStamp ?? -1)) continue;
             SyncCollider(c);
             c.syncedAt = clock;
         }

@@ -323,6 +323,7 @@ internal sealed partial class PhysicsScene
             // Read back what the transform holds, so rounding in a parent's frame is not mistaken for a move.
             rb.syncedPosition = t.Position;
             rb.syncedRotation = t.Rotation;
+            rb.writtenStamp = t.stamp;
         }
     }
 

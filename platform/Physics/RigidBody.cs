@@ -39,6 +39,8 @@ public sealed class RigidBody : Component
     internal bool inFreeFlight;
     internal bool wakeRequested;
     internal bool restWritten;
+    /// <summary>The change stamp the physics' last write of this body's placement gave its transform (-1: none yet).</summary>
+    internal long writtenStamp = -1;
     Vector3 velocity;
     Vector3 angularVelocity;
 
