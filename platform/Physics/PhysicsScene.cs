@@ -91,6 +91,15 @@ internal sealed partial class PhysicsScene
 
     public void MarkDirty() => dirty = true;
 
+    /// <summary>
+    /// Counts the changes to shapes at rest (static, or on a sleeping body): a shape put on or taken off, a static
+    /// body or a body moved by game code, a body that fell asleep, a sync after a change of colliders or bodies.
+    /// While it stays the same, a shape at rest in the last tick and now is where it was.
+    /// </summary>
+    internal long StillStamp { get; private set; }
+
+    internal void NoteStillChange() => StillStamp++;
+
     // ---- registration (from component activation hooks) -------------------------------------
 
     public void Register(RigidBody rb)
@@ -315,6 +324,7 @@ internal sealed partial class PhysicsScene
             {
                 if (rb.restWritten) continue;
                 rb.restWritten = true;
+                NoteStillChange();
             }
             else rb.restWritten = false;
             var t = rb.Transform;
