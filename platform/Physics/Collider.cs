@@ -38,6 +38,8 @@ public abstract class Collider : Behaviour
     internal long volumeGeneration = -1;
     /// <summary>Whether the volume's last placing (this tick's) moved or made it.</summary>
     internal bool volumeReplaced;
+    /// <summary>The physics scene's still clock at the last change that could move this collider's shape at rest.</summary>
+    internal long restChangedAt;
     // The volume's overlap verdicts for the shapes at rest that the last trigger pass tested: where they are in the
     // tracker's list, which pass it was and the physics scene's still stamp then (see ContactTracker.CollectTriggers).
     internal int verdictStart, verdictCount;

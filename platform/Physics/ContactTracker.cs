@@ -261,8 +261,9 @@ internal sealed class ContactTracker
 
     /// <summary>
     /// Finds the volumes' overlaps, in the order of the volumes and of Jitter2's tree. A volume without a body that
-    /// stayed where it was keeps its verdict for a shape at rest that was at rest in the last pass too (the still
-    /// stamp unchanged): neither has moved, so the test would say what it said then.
+    /// stayed where it was keeps its verdict for a shape at rest that was at rest in the last pass too and whose
+    /// collider and body have not changed since (see <see cref="PhysicsScene.StillClock"/>): neither has moved, so the
+    /// test would say what it said then.
     /// </summary>
     void CollectTriggers()
     {
@@ -279,7 +280,7 @@ internal sealed class ContactTracker
             if (c.host != null) hostedVolumes++;
         }
         var jitter = scene.Jitter;
-        long still = scene.StillStamp;
+        long still = scene.StillClock;
         long pass = ++triggerPass;
         (verdictsBefore, verdictsNow) = (verdictsNow, verdictsBefore);
         verdictsNow.Clear();
@@ -290,7 +291,7 @@ internal sealed class ContactTracker
             var rotT = t.volumeRotation.ToJ();
             var posT = t.volumePosition.ToJ();
             bool keeps = t.host == null;
-            bool reuse = keeps && !t.volumeReplaced && t.verdictPass == pass - 1 && t.verdictStill == still;
+            bool reuse = keeps && !t.volumeReplaced && t.verdictPass == pass - 1;
             if (!reuse) t.verdictCount = 0;
             int start = verdictsNow.Count;
             if (jitter != null)
@@ -305,7 +306,7 @@ internal sealed class ContactTracker
                     var body = s.RigidBody;
                     if (body == null) continue;
                     bool atRest = !body.IsActive;
-                    if (!atRest || !TryVerdict(t, s, out bool overlaps))
+                    if (!atRest || !scene.UnmovedSince(other, t.verdictStill) || !TryVerdict(t, s, out bool overlaps))
                         overlaps = NarrowPhase.Overlap(shapeT, s, rotT, body.Orientation, posT, body.Position);
                     if (keeps && atRest) verdictsNow.Add((s, overlaps));
                     if (!overlaps) continue;

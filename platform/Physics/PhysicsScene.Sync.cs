@@ -85,7 +85,7 @@ internal sealed partial class PhysicsScene
             : geometry.CreatePlacedShape();
         c.spareShape = null;
         target.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        NoteStillChange();
+        NoteStillChange(c);
         c.shape = shape;
         c.shapeBody = target;
         c.shapeHost = rb;
@@ -148,7 +148,7 @@ internal sealed partial class PhysicsScene
     void DetachShape(Collider c)
     {
         if (c.shape == null) return;
-        NoteStillChange();
+        NoteStillChange(c);
         // What rests on it must feel it go (Jitter2 wakes only the bodies it had a contact for).
         contacts.WakePartners(c);
         if (c.shapeBody != null && c.shapeBody.IsValid) c.shapeBody.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
@@ -169,7 +169,7 @@ internal sealed partial class PhysicsScene
         var position = t.Position;
         var rotation = t.Rotation;
         if (position == c.ownSyncedPosition && rotation == c.ownSyncedRotation) return;
-        NoteStillChange();
+        NoteStillChange(c);
         contacts.WakePartners(c);
         b.Position = position.ToJ();
         b.Orientation = rotation.ToJ();
@@ -186,7 +186,7 @@ internal sealed partial class PhysicsScene
         var position = t.Position;
         var rotation = t.Rotation;
         if (position == rb.syncedPosition && rotation == rb.syncedRotation) return;
-        NoteStillChange();
+        NoteStillChange(rb);
         // Moved by game code: it wakes, and so does what it touches (through Jitter2's islands, or here for
         // shapes within the contact offset that Jitter2 has no contact for).
         rb.Wake();

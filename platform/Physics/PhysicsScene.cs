@@ -92,13 +92,24 @@ internal sealed partial class PhysicsScene
     public void MarkDirty() => dirty = true;
 
     /// <summary>
-    /// Counts the changes to shapes at rest (static, or on a sleeping body): a shape put on or taken off, a static
-    /// body or a body moved by game code, a body that fell asleep, a sync after a change of colliders or bodies.
-    /// While it stays the same, a shape at rest in the last tick and now is where it was.
+    /// Counts the changes that can move a shape at rest (static, or on a sleeping body): a shape put on or taken off,
+    /// a static body or a body moved by game code, a body that fell asleep, and a sync after a change of colliders or
+    /// bodies (which may change any of them: <see cref="StillEpoch"/>). Each collider and body keeps the count of its
+    /// own last such change, so a shape at rest whose collider and body changed at no count after a reader's look is
+    /// where it was then.
     /// </summary>
-    internal long StillStamp { get; private set; }
+    internal long StillClock { get; private set; }
 
-    internal void NoteStillChange() => StillStamp++;
+    /// <summary>The count of the last change that may have moved any shape (a sync after colliders or bodies changed).</summary>
+    internal long StillEpoch { get; private set; }
+
+    void NoteStillChange() => StillEpoch = ++StillClock;
+    void NoteStillChange(Collider c) => c.restChangedAt = ++StillClock;
+    void NoteStillChange(RigidBody rb) => rb.restChangedAt = ++StillClock;
+
+    /// <summary>Whether the shape's collider and body are as they were at <paramref name="clock"/> (see <see cref="StillClock"/>).</summary>
+    internal bool UnmovedSince(Collider c, long clock) =>
+        StillEpoch <= clock && c.restChangedAt <= clock && (c.shapeHost == null || c.shapeHost.restChangedAt <= clock);
 
     // ---- registration (from component activation hooks) -------------------------------------
 
@@ -324,7 +335,7 @@ internal sealed partial class PhysicsScene
             {
                 if (rb.restWritten) continue;
                 rb.restWritten = true;
-                NoteStillChange();
+                NoteStillChange(rb);
             }
             else rb.restWritten = false;
             var t = rb.Transform;
