@@ -43,8 +43,8 @@ internal sealed class ContactTracker
         events.Capacity = 2 * PairRoom;
         batch.Capacity = 2 * PairRoom;
         volumes.Capacity = PairRoom;
-        verdictsBefore.Capacity = 2 * PairRoom;
-        verdictsNow.Capacity = 2 * PairRoom;
+        verdictsBefore.Capacity = PairRoom;
+        verdictsNow.Capacity = PairRoom;
         hits.Capacity = PairRoom;
         receivers.Capacity = 16;
     }
