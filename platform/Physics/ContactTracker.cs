@@ -517,7 +517,7 @@ internal sealed class ContactTracker
 
     void Gather(SceneObject obj, HookMask mask)
     {
-        if (obj.IsDestroyed || (obj.hookUnion & mask) == 0) return;
+        if (obj.IsDestroyed || (obj.contactHooks & ((int)mask >> SceneObject.ContactHookShift)) == 0) return;
         var components = obj.components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Behaviour b && (b.hooks & mask) != 0) receivers.Add(b);
