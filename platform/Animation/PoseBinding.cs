@@ -46,7 +46,29 @@ internal sealed class PoseBinding
     readonly Dictionary<Transform, (Vector3 pos, Quaternion rot, Vector3 scale, Channels ch)> written = new();
     readonly HashSet<Transform> seen = new();
 
-    public PoseBinding(Transform root) => this.root = root;
+    public PoseBinding(Transform root)
+    {
+        this.root = root;
+        // Room for every part of the hierarchy (and a few names that find none), made as the binding is: the first
+        // pose of a layer, say the first aim in a race, makes no garbage.
+        int room = CountParts(root) + 8;
+        cache.EnsureCapacity(room);
+        touched.EnsureCapacity(room);
+        next.EnsureCapacity(room);
+        written.EnsureCapacity(room);
+        seen.EnsureCapacity(room);
+        lastWrites.Capacity = room;
+        nowWrites.Capacity = room;
+        dropped.Capacity = room;
+    }
+
+    static int CountParts(Transform t)
+    {
+        int n = 1;
+        var children = t.ChildList;
+        for (int i = 0; i < children.Count; i++) n += CountParts(children[i]);
+        return n;
+    }
 
     public Transform? Resolve(string name)
     {
@@ -226,14 +248,20 @@ internal sealed class PoseBinding
             }
         }
         if (written.Count == seen.Count) return;
-        foreach (var t in written.Keys.ToArray())
+        dropped.Clear();
+        foreach (var t in written.Keys)
+            if (!seen.Contains(t)) dropped.Add(t);
+        foreach (var t in dropped)
         {
-            if (seen.Contains(t)) continue;
             var w = written[t];
             if (!t.IsDestroyed && Same(t, w)) Restore(t, w.ch);
             written.Remove(t);
         }
+        dropped.Clear();
     }
+
+    // The parts an override no longer poses, gathered before they leave the table (reused).
+    readonly List<Transform> dropped = new();
 
     static bool Same(Transform t, (Vector3 pos, Quaternion rot, Vector3 scale, Channels ch) w) =>
         t.LocalPosition == w.pos && t.LocalRotation == w.rot && t.LocalScale == w.scale;

@@ -15,7 +15,14 @@ public sealed class AudioSystem
     float listenerVolume = 1f;
     int nextId;
 
-    internal AudioSystem(TimeState clock) => this.clock = clock;
+    // Voices made with the world, enough for the sounds a race has at once: the first of them makes no garbage either.
+    const int VoicesAhead = 8;
+
+    internal AudioSystem(TimeState clock)
+    {
+        this.clock = clock;
+        for (int i = 0; i < VoicesAhead; i++) spare.Push(new AudioVoice { released = true });
+    }
 
     /// <summary>
     /// Where voices are played. Setting a new output stops the live voices on the old one and starts them

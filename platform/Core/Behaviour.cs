@@ -76,6 +76,18 @@ public abstract class Behaviour : Component
 
     public void StopAllRoutines() => World.OwnerOf(this)?.StopRoutinesOf(this);
 
+    /// <summary>
+    /// Calls <paramref name="call"/> after <paramref name="seconds"/> of scaled game time, as a routine started here
+    /// that yields that wait and then calls would: it resumes at the same point of the frame and ends the same ways
+    /// (its object switched off or removed, <see cref="StopAllRoutines"/>). It has no handle to wait for or stop, so
+    /// the world uses its record again: with a delegate made once, a call repeated at every throw makes no garbage.
+    /// </summary>
+    public void CallAfter(float seconds, Action call)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        SceneObject.world.StartDelayedCall(this, call, seconds);
+    }
+
     /// <summary>Calls a parameterless method of this behaviour after <paramref name="seconds"/> of game time.</summary>
     public Routine Invoke(Action action, float seconds) => StartRoutine(InvokeLater(action, seconds));
 

@@ -208,7 +208,7 @@ public sealed partial class World
             CompactTypeIndexes();
             listsDirty = false;
         }
-        routines.RemoveAll(r => r.IsDone);
+        DropFinishedRoutines();
     }
 
     // Behaviours join the lists in the order of their serials, so every removed one sits at or after the first place

@@ -10,7 +10,8 @@ public sealed class DrawingRegistry
     readonly List<Camera> cameras = new();
     readonly List<MeshRenderer> meshRenderers = new();
     readonly List<LineRenderer> lineRenderers = new();
-    readonly List<ParticleEffect> particleEffects = new();
+    // Room for the effects a level shows at once (pooled copies join as they are first switched on, mid-race).
+    readonly List<ParticleEffect> particleEffects = new(64);
     readonly List<Light> lights = new();
 
     public IReadOnlyList<Camera> Cameras => cameras;
