@@ -62,6 +62,8 @@ public partial class Player : Behaviour
         rigidbody = GetComponent<RigidBody>();
         instantiateBallCall ??= InstantiateBall;
         aimStopCall ??= EndAim;
+        fallCall ??= Fall;
+        reviveCall ??= Revive;
         haveBallNow = false;
         IS_DEAD_ANIM = false;
         if (!IS_Main_Player)
@@ -169,12 +171,10 @@ public partial class Player : Behaviour
 
     Action? instantiateBallCall, aimStopCall;
 
-    // The thrown balls whose lifetimes ended, kept for the hand; and the death routine's wait, made once: the engine
-    // reads a wait's length when the routine yields it, so one object serves every death.
+    // The thrown balls whose lifetimes ended, kept for the hand.
     BallPool? heldBalls;
     /// <summary>Balls the opponent's runner makes as it starts (a throw every ball-ready period, each ball in play 5 s).</summary>
     internal const int HeldBallsKept = 4;
-    WaitSeconds? deathWait;
 
     /// <summary>Holds the runner at (its current x, its current y, <paramref name="zPos"/>) while the section is red; none clears the hold.</summary>
     public void SetCurrentObstacleSystemAndZPos(ObstacleSystem? obstacleSystem, float zPos)

@@ -51,7 +51,7 @@ public sealed partial class World
         }
     }
 
-    internal void StartDelayedCall(Behaviour owner, Action call, float seconds)
+    internal void StartDelayedCall(Behaviour owner, Action call, float seconds, Action? first)
     {
         if (!owner.SceneObject.activeInHierarchy || owner.IsDestroyed || owner.removing)
         {
@@ -59,7 +59,7 @@ public sealed partial class World
             return;
         }
         var body = spareCalls.Count > 0 ? spareCalls.Pop() : new DelayedCall();
-        body.Arm(call, seconds);
+        body.Arm(call, seconds, first);
         var r = spareRoutines.Count > 0 ? spareRoutines.Pop() : new Routine();
         r.Restart(owner, body);
         routines.Add(r);

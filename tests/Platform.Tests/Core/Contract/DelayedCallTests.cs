@@ -28,6 +28,13 @@ public sealed class DelayedCallTests
             else StartRoutine(Once(label, seconds));
         }
 
+        /// <summary>As <see cref="After"/>, with a step before the wait (a routine's code before its first yield).</summary>
+        public void FirstThenAfter(float seconds, string label)
+        {
+            if (delayed) CallAfter(seconds, Note(label), Note(label + " first"));
+            else StartRoutine(FirstThenOnce(label, seconds));
+        }
+
         // One delegate per label, made once, as game code keeps its delegates.
         readonly Dictionary<string, Action> notes = new();
         Action Note(string label)
@@ -38,6 +45,13 @@ public sealed class DelayedCallTests
 
         System.Collections.IEnumerator Once(string label, float seconds)
         {
+            yield return new WaitSeconds(seconds);
+            Note(label)();
+        }
+
+        System.Collections.IEnumerator FirstThenOnce(string label, float seconds)
+        {
+            Note(label + " first")();
             yield return new WaitSeconds(seconds);
             Note(label)();
         }
@@ -67,6 +81,7 @@ public sealed class DelayedCallTests
         "object switched off while waiting, then calls again",
         "routines stopped while waiting, then calls again",
         "call started from inside a call",
+        "a first step, also on a switched-off object",
     };
 
     static void Scenario(string name, int f, Caller c)
@@ -99,6 +114,13 @@ public sealed class DelayedCallTests
                 if (f == 1) c.After(0.2f, "stopped");
                 if (f == 4) c.StopAllRoutines();
                 if (f == 6) { c.After(0.05f, "next"); c.After(0.15f, "next again"); }
+                break;
+            case "a first step, also on a switched-off object":
+                if (f == 2) c.FirstThenAfter(0.2f, "fall");
+                if (f == 4) c.SceneObject.SetActive(false);
+                if (f == 5) c.FirstThenAfter(0.2f, "never");
+                if (f == 6) c.SceneObject.SetActive(true);
+                if (f == 7) { c.FirstThenAfter(0.1f, "again"); c.After(0.05f, "plain"); }
                 break;
             case "call started from inside a call":
                 if (f == 1) c.After(0.1f, "outer");
