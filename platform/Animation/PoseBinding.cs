@@ -46,28 +46,23 @@ internal sealed class PoseBinding
     readonly Dictionary<Transform, (Vector3 pos, Quaternion rot, Vector3 scale, Channels ch)> written = new();
     readonly HashSet<Transform> seen = new();
 
-    public PoseBinding(Transform root)
+    public PoseBinding(Transform root) => this.root = root;
+
+    /// <summary>
+    /// Makes room ahead for poses of up to <paramref name="parts"/> parts (and a few names that find none), so the
+    /// first pose of a layer, say the first aim in a race, makes no garbage.
+    /// </summary>
+    public void MakeRoom(int parts)
     {
-        this.root = root;
-        // Room for every part of the hierarchy (and a few names that find none), made as the binding is: the first
-        // pose of a layer, say the first aim in a race, makes no garbage.
-        int room = CountParts(root) + 8;
+        int room = parts + 8;
         cache.EnsureCapacity(room);
         touched.EnsureCapacity(room);
         next.EnsureCapacity(room);
         written.EnsureCapacity(room);
         seen.EnsureCapacity(room);
-        lastWrites.Capacity = room;
-        nowWrites.Capacity = room;
-        dropped.Capacity = room;
-    }
-
-    static int CountParts(Transform t)
-    {
-        int n = 1;
-        var children = t.ChildList;
-        for (int i = 0; i < children.Count; i++) n += CountParts(children[i]);
-        return n;
+        if (lastWrites.Capacity < room) lastWrites.Capacity = room;
+        if (nowWrites.Capacity < room) nowWrites.Capacity = room;
+        if (dropped.Capacity < room) dropped.Capacity = room;
     }
 
     public Transform? Resolve(string name)
