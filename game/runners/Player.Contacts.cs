@@ -35,7 +35,8 @@ public partial class Player
                 float z = Transform.Position.Z;
                 DieAndSetCurrentPosition(z);
                 SuccessPulse();
-                Log.Info("Start Position..." + z.ToString(CultureInfo.InvariantCulture));
+                // Composed without garbage: the same text as the prefix + z.ToString(CultureInfo.InvariantCulture).
+                Log.Info("Start Position...", z);
                 break;
             case TagLevelEndCubes:
                 LevelEnd();
