@@ -33,7 +33,8 @@ field() {
 }
 
 echo "load: $(uptime | sed 's/.*load average/load average/')"
-echo "build: $(git log -1 --format='%h %s' 2>/dev/null | cut -c1-72)"
+# The commit of this folder, unless another build is measured: then its path.
+if [ -n "${LOBLANES_EXE:-}" ]; then echo "build: $exe"; else echo "build: $(git log -1 --format='%h %s' 2>/dev/null | cut -c1-72)"; fi
 
 if [ "$what" = all ] || [ "$what" = headless ]; then
   # 2400 frames of 1/60 s: the start screens and one race (about 35 to 45 s) at the level asked for.
