@@ -8,10 +8,11 @@ namespace LobLanes.Bench.Race;
 /// running). One invocation runs 600 frames (ten seconds of the race) from one second after the race began,
 /// on a race started afresh for each iteration; the reported time, allocated bytes and gen-0 collections are
 /// per frame. Three warm-up races first, so that the measured ones run the fully compiled code, with the game's own
-/// runtime settings.
+/// runtime settings. The "Frames measured" column states the frames each figure covers.
 /// </summary>
 [MemoryDiagnoser]
 [GameRuntimeJob]
+[Config(typeof(RaceFrameConfig))]
 public class RaceFrameBenchmarks
 {
     const int Frames = 600;

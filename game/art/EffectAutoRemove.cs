@@ -17,8 +17,8 @@ public sealed class EffectAutoRemove : Behaviour
 
     float age;
     bool seenAlive;
-    // Filled afresh every frame; kept so the check makes no garbage.
-    readonly List<ParticleEffect> effects = new();
+    // Filled afresh every frame; kept, with room for an effect's parts from the start, so the check makes no garbage.
+    readonly List<ParticleEffect> effects = new(16);
 
     // Every showing starts young: a copy taken again from the pool counts its age from now.
     protected override void OnEnable()

@@ -95,7 +95,14 @@ public class DragPad : Behaviour,
         _factor = heightPixels > 0f ? sensitivity / heightPixels : 0f;
     }
 
-    protected override void Start() => SampleDevices();
+    protected override void Start()
+    {
+        SampleDevices();
+        // The searches a press makes, asked once now: the world makes its index of a type at the first search for
+        // it, so the first press of a race makes no garbage.
+        SceneObject.FindFirst<NewPlayerController>();
+        SceneObject.FindFirst<LauncherFPS>();
+    }
 
     // Taken on the first frame and again whenever a device comes or goes (a gamepad plugged in mid-game counts).
     DevicePresence _devices;

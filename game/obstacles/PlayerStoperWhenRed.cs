@@ -66,7 +66,8 @@ public class PlayerStoperWhenRed : Behaviour
         if (!(other.CompareTag("Player") || other.CompareTag("Enemy")) || currentChar == null) return;
         currentChar.SetCurrentObstacleSystemAndZPos(null, 0f);
         currentChar = null;
-        Log.Info("...Exit...." + TEMP.ToString(CultureInfo.InvariantCulture));
+        // Composed without garbage: the same text as the prefix + TEMP.ToString(CultureInfo.InvariantCulture).
+        Log.Info("...Exit....", TEMP);
     }
 
     static LevelManager? Referee() => SceneObject.FindFirst<LevelManager>();

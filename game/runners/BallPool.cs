@@ -64,6 +64,7 @@ internal sealed class BallPool
             copy.SetActive(false);
             copy.Transform.SetParent(null, false);
             Adopt(copy);
+            copy.GetComponent<StuckBallLook>()?.MakeRingAhead();
             var ball = copy.GetComponent<Ball>();
             if (ball != null) idle.Add(ball);
         }

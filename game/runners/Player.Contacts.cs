@@ -35,7 +35,8 @@ public partial class Player
                 float z = Transform.Position.Z;
                 DieAndSetCurrentPosition(z);
                 SuccessPulse();
-                Log.Info("Start Position..." + z.ToString(CultureInfo.InvariantCulture));
+                // Composed without garbage: the same text as the prefix + z.ToString(CultureInfo.InvariantCulture).
+                Log.Info("Start Position...", z);
                 break;
             case TagLevelEndCubes:
                 LevelEnd();
@@ -74,20 +75,29 @@ public partial class Player
     {
         var p = Transform.Position;
         Transform.Position = new Vector3(p.X, p.Y, zPos);
-        if (!IS_DEAD_ANIM) StartRoutine(DieCoroutine(deathDuration));
+        if (!IS_DEAD_ANIM) DieCoroutine(deathDuration);
     }
 
-    IEnumerator DieCoroutine(float deathDuration)
+    // A timed routine of one wait: the fall at its start, the revival at its end. It runs as one of the world's
+    // delayed calls, whose records are used again, so a death makes no garbage.
+    void DieCoroutine(float deathDuration) => CallAfter(deathDuration, reviveCall ??= Revive, fallCall ??= Fall);
+
+    void Fall()
     {
         animator?.SetBool(ParamIsDead, true);
         IS_DEAD_ANIM = true;
         Sound_Manager.instance?.Character_Death_Sound();
         PlayClip(ClipDeath);
-        yield return WaitSeconds.Reuse(ref deathWait, deathDuration);
+    }
+
+    void Revive()
+    {
         animator?.SetBool(ParamIsDead, false);
         IS_DEAD_ANIM = false;
         Revive_Effect?.Play();
     }
+
+    Action? fallCall, reviveCall;
 
     // Haptics are given only while the player has vibration on and the device has a vibration service.
     static void SuccessPulse() => HapticGate.Success();

@@ -60,6 +60,10 @@ public partial class Player : Behaviour
         currentObstacleSysem = null;
         isGameOver = false;
         rigidbody = GetComponent<RigidBody>();
+        instantiateBallCall ??= InstantiateBall;
+        aimStopCall ??= EndAim;
+        fallCall ??= Fall;
+        reviveCall ??= Revive;
         haveBallNow = false;
         IS_DEAD_ANIM = false;
         if (!IS_Main_Player)
@@ -153,28 +157,24 @@ public partial class Player : Behaviour
         }
         currentBall = null;
         haveBallNow = false;
-        StartRoutine(InstantiateBallCoroutine());
-        StartRoutine(Wait_AIM_Stop());
+        InstantiateBallCoroutine();
+        Wait_AIM_Stop();
     }
 
-    IEnumerator InstantiateBallCoroutine()
-    {
-        yield return WaitSeconds.Reuse(ref ballReadyWait, ballReadyDelay);
-        InstantiateBall();
-    }
+    // The throw's two timed routines: each waits once and makes one call, so they run as the world's delayed calls,
+    // whose records are used again (a throw makes no garbage). The delegates are made when the runner is enabled.
+    void InstantiateBallCoroutine() => CallAfter(ballReadyDelay, instantiateBallCall ??= InstantiateBall);
 
-    IEnumerator Wait_AIM_Stop()
-    {
-        yield return WaitSeconds.Reuse(ref aimStopWait, 0.5f);
-        IS_AIM = false;
-    }
+    void Wait_AIM_Stop() => CallAfter(0.5f, aimStopCall ??= EndAim);
 
-    // The thrown balls whose lifetimes ended, kept for the hand; and the waits of the throw's two routines, made
-    // once: the engine reads a wait's length when the routine yields it, so one object serves every throw.
+    void EndAim() => IS_AIM = false;
+
+    Action? instantiateBallCall, aimStopCall;
+
+    // The thrown balls whose lifetimes ended, kept for the hand.
     BallPool? heldBalls;
     /// <summary>Balls the opponent's runner makes as it starts (a throw every ball-ready period, each ball in play 5 s).</summary>
     internal const int HeldBallsKept = 4;
-    WaitSeconds? ballReadyWait, aimStopWait, deathWait;
 
     /// <summary>Holds the runner at (its current x, its current y, <paramref name="zPos"/>) while the section is red; none clears the hold.</summary>
     public void SetCurrentObstacleSystemAndZPos(ObstacleSystem? obstacleSystem, float zPos)

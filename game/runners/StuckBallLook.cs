@@ -53,10 +53,27 @@ public sealed class StuckBallLook : Behaviour
 
     SceneObject ImpactRing()
     {
-        var obj = Primitives.Create(PrimitiveKind.Torus, "Impact ring", Materials.Current.Impact, Transform);
-        obj.GetComponent<MeshRenderer>()!.Mesh = Engine.Mesh.CreateTorus(0.12f, "Impact ring");
+        var obj = NewRing();
         PlaceRing(obj);
         return obj;
+    }
+
+    SceneObject NewRing()
+    {
+        var obj = Primitives.Create(PrimitiveKind.Torus, "Impact ring", Materials.Current.Impact, Transform);
+        obj.GetComponent<MeshRenderer>()!.Mesh = Engine.Mesh.CreateTorus(0.12f, "Impact ring");
+        return obj;
+    }
+
+    /// <summary>
+    /// Makes the ring now, switched off, for a ball kept for later throws: its first stick then only places and
+    /// shows it, as every later stick does, and makes no garbage.
+    /// </summary>
+    internal void MakeRingAhead()
+    {
+        if (ring != null && !ring.IsDestroyed) return;
+        ring = NewRing();
+        ring.SetActive(false);
     }
 
     void PlaceRing(SceneObject obj)

@@ -63,15 +63,14 @@ public class LauncherFPS : Behaviour
         // The path is the ball's own: its sphere is swept, so the path ends where the thrown ball first touches.
         tp.sphereRadius = BallRadius(objToLaunch);
         tp.MakeReady();
-        // Balls for the race's throws, made now: a ball lives 5 s, so a few serve a race and the quick shots
-        // after a win (one every half second, most of them kept again before the next is thrown); more copies
-        // are made only if all of these are in play.
+        // Balls for the race's throws, made now: a ball lives 5 s, so a few serve a race, and the quick shots after
+        // a win (one every half second) have up to ten in play; more copies are made only if all of these are.
         balls ??= new BallPool(objToLaunch);
         balls.Prewarm(BallsKept);
     }
 
     /// <summary>Balls made as the launcher starts.</summary>
-    internal const int BallsKept = 5;
+    internal const int BallsKept = 10;
 
     /// <summary>The velocity a ball thrown now leaves with: the prediction and the throw both take it from here.</summary>
     internal Vector3 LaunchVelocity => launchPoint.Forward * Math.Clamp(force, 10f, 150f);

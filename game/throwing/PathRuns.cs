@@ -11,16 +11,17 @@ namespace LobLanes.Game;
 /// </summary>
 internal sealed class PathRuns
 {
-    // Every level of the tree, the leaves first, one after the other in the same arrays.
-    Vector3[] min = new Vector3[64];
-    Vector3[] max = new Vector3[64];
+    // Every level of the tree, the leaves first, one after the other in the same arrays. All of them are made with
+    // room for a long flight near many colliders, so the first aims of a race make no garbage.
+    Vector3[] min = new Vector3[256];
+    Vector3[] max = new Vector3[256];
     readonly int[] levelStart = new int[40];
     readonly int[] levelCount = new int[40];
     int levels;
     // The colliders' boxes grown by the reach, and the lists of those still near a node (one list per level walked).
-    Vector3[] nearMin = new Vector3[16];
-    Vector3[] nearMax = new Vector3[16];
-    int[] near = new int[64];
+    Vector3[] nearMin = new Vector3[128];
+    Vector3[] nearMax = new Vector3[128];
+    int[] near = new int[1536];
 
     /// <summary>Makes room for <paramref name="leaves"/> leaves; they are then given by <see cref="SetLeaf"/>.</summary>
     public void Prepare(int leaves)

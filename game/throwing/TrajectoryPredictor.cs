@@ -145,7 +145,8 @@ public class TrajectoryPredictor : Behaviour
     const float BoundsMargin = 0.05f;
 
     readonly PathRuns runs = new();
-    readonly List<Bounds> candidates = new();
+    // Room for the colliders near a long flight from the start: the first aims of a race make no garbage.
+    readonly List<Bounds> candidates = new(256);
     Vector3 lastStepStart, lastStep, struckPoint;
 
     /// <summary>

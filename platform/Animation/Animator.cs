@@ -221,13 +221,31 @@ public sealed class Animator : Behaviour
             TryTransition(layer, run);
             if (run.Fresh) run.Fresh = false;
             else run.Time += dt * (run.State?.Speed ?? 1f);
+            run.Binding ??= NewBinding(layer);
             pose.Clear();
             var clip = ClipOf(run.State, SceneObject.World);
             clip?.Sample(pose, run.Time);
-            run.Binding ??= new PoseBinding(Transform);
             if (i == 0) run.Binding.ApplyBase(pose);
             else run.Binding.ApplyOverride(pose, GetLayerWeight(i));
         }
+    }
+
+    // A layer's binding, with room for the most parts any of the layer's clips poses (each sampled once, at its start).
+    PoseBinding NewBinding(AnimatorLayer layer)
+    {
+        var binding = new PoseBinding(Transform);
+        int parts = 0;
+        foreach (var state in layer.States)
+        {
+            var clip = ClipOf(state, SceneObject.World);
+            if (clip == null) continue;
+            pose.Clear();
+            clip.Sample(pose, 0f);
+            parts = Math.Max(parts, pose.PartMap.Count);
+        }
+        pose.Clear();
+        binding.MakeRoom(parts);
+        return binding;
     }
 
     static AnimationClip? ClipOf(AnimatorState? state, World world)

@@ -48,6 +48,23 @@ internal sealed class PoseBinding
 
     public PoseBinding(Transform root) => this.root = root;
 
+    /// <summary>
+    /// Makes room ahead for poses of up to <paramref name="parts"/> parts (and a few names that find none), so the
+    /// first pose of a layer, say the first aim in a race, makes no garbage.
+    /// </summary>
+    public void MakeRoom(int parts)
+    {
+        int room = parts + 8;
+        cache.EnsureCapacity(room);
+        touched.EnsureCapacity(room);
+        next.EnsureCapacity(room);
+        written.EnsureCapacity(room);
+        seen.EnsureCapacity(room);
+        if (lastWrites.Capacity < room) lastWrites.Capacity = room;
+        if (nowWrites.Capacity < room) nowWrites.Capacity = room;
+        if (dropped.Capacity < room) dropped.Capacity = room;
+    }
+
     public Transform? Resolve(string name)
     {
         ref var part = ref ResolvePart(name);
@@ -226,14 +243,20 @@ internal sealed class PoseBinding
             }
         }
         if (written.Count == seen.Count) return;
-        foreach (var t in written.Keys.ToArray())
+        dropped.Clear();
+        foreach (var t in written.Keys)
+            if (!seen.Contains(t)) dropped.Add(t);
+        foreach (var t in dropped)
         {
-            if (seen.Contains(t)) continue;
             var w = written[t];
             if (!t.IsDestroyed && Same(t, w)) Restore(t, w.ch);
             written.Remove(t);
         }
+        dropped.Clear();
     }
+
+    // The parts an override no longer poses, gathered before they leave the table (reused).
+    readonly List<Transform> dropped = new();
 
     static bool Same(Transform t, (Vector3 pos, Quaternion rot, Vector3 scale, Channels ch) w) =>
         t.LocalPosition == w.pos && t.LocalRotation == w.rot && t.LocalScale == w.scale;

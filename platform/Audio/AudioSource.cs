@@ -72,7 +72,11 @@ public sealed class AudioSource : Behaviour
     {
         if (!CanPlay()) return;
         var audio = AudioOf();
-        if (main != null) audio.Stop(main);
+        if (main != null)
+        {
+            audio.Stop(main);
+            audio.Release(main);
+        }
         main = null;
         if (clip == null) return;
         main = audio.Start(this, clip, loop, oneShot: false, scale: 1f);
@@ -82,8 +86,14 @@ public sealed class AudioSource : Behaviour
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
         if (oneShot == null || !CanPlay()) return;
-        oneShots.RemoveAll(v => !v.Active);
-        oneShots.Add(AudioOf().Start(this, oneShot, loop: false, oneShot: true, scale: volumeScale));
+        var audio = AudioOf();
+        for (int i = oneShots.Count - 1; i >= 0; i--)
+        {
+            if (oneShots[i].Active) continue;
+            audio.Release(oneShots[i]);
+            oneShots.RemoveAt(i);
+        }
+        oneShots.Add(audio.Start(this, oneShot, loop: false, oneShot: true, scale: volumeScale));
     }
 
     /// <summary>Silences the clip and every one-shot.</summary>
@@ -91,9 +101,17 @@ public sealed class AudioSource : Behaviour
     {
         var audio = World.OwnerOf(this)?.Audio;
         if (audio == null) return;
-        if (main != null) audio.Stop(main);
+        if (main != null)
+        {
+            audio.Stop(main);
+            audio.Release(main);
+        }
         main = null;
-        foreach (var v in oneShots) audio.Stop(v);
+        foreach (var v in oneShots)
+        {
+            audio.Stop(v);
+            audio.Release(v);
+        }
         oneShots.Clear();
     }
 
@@ -132,12 +150,18 @@ public sealed class AudioSource : Behaviour
         if (main != null)
         {
             audio.Advance(main, dt);
-            if (!main.Active) main = null;
+            if (!main.Active)
+            {
+                audio.Release(main);
+                main = null;
+            }
         }
         for (int i = oneShots.Count - 1; i >= 0; i--)
         {
             audio.Advance(oneShots[i], dt);
-            if (!oneShots[i].Active) oneShots.RemoveAt(i);
+            if (oneShots[i].Active) continue;
+            audio.Release(oneShots[i]);
+            oneShots.RemoveAt(i);
         }
     }
 

@@ -9,11 +9,20 @@ public sealed class AudioSystem
 {
     readonly TimeState clock;
     readonly List<AudioVoice> voices = new();
+    // Voices that ended and that their source let go of, used again for later sounds: playing a sound makes no garbage.
+    readonly Stack<AudioVoice> spare = new();
     IAudioOutput output = new NullAudioOutput();
     float listenerVolume = 1f;
     int nextId;
 
-    internal AudioSystem(TimeState clock) => this.clock = clock;
+    // Voices made with the world, enough for the sounds a race has at once: the first of them makes no garbage either.
+    const int VoicesAhead = 8;
+
+    internal AudioSystem(TimeState clock)
+    {
+        this.clock = clock;
+        for (int i = 0; i < VoicesAhead; i++) spare.Push(new AudioVoice { released = true });
+    }
 
     /// <summary>
     /// Where voices are played. Setting a new output stops the live voices on the old one and starts them
@@ -54,14 +63,23 @@ public sealed class AudioSystem
 
     internal AudioVoice Start(AudioSource source, AudioClip clip, bool loop, bool oneShot, float scale)
     {
-        var v = new AudioVoice(++nextId, clip, source, loop, oneShot, scale)
-        {
-            StartFrame = clock.FrameCount,
-        };
+        var v = spare.Count > 0 ? spare.Pop() : new AudioVoice();
+        v.Begin(++nextId, clip, source, loop, oneShot, scale, clock.FrameCount);
         v.Volume = VolumeOf(v);
         voices.Add(v);
         output.Play(v);
         return v;
+    }
+
+    /// <summary>
+    /// The source holds <paramref name="v"/> no more: once it has ended, it waits for a later sound. A voice still
+    /// sounding (the output has not been told it ended) is left alone.
+    /// </summary>
+    internal void Release(AudioVoice v)
+    {
+        if (v.Active || v.released) return;
+        v.released = true;
+        spare.Push(v);
     }
 
     internal void Stop(AudioVoice v)

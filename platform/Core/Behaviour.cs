@@ -76,6 +76,20 @@ public abstract class Behaviour : Component
 
     public void StopAllRoutines() => World.OwnerOf(this)?.StopRoutinesOf(this);
 
+    /// <summary>
+    /// Calls <paramref name="call"/> after <paramref name="seconds"/> of scaled game time, as a routine started here
+    /// that yields that wait and then calls would: it resumes at the same point of the frame and ends the same ways
+    /// (its object switched off or removed, <see cref="StopAllRoutines"/>). <paramref name="first"/>, if given, runs
+    /// at once inside the routine, as the code before such a routine's first yield (on a switched-off object neither
+    /// runs). It has no handle to wait for or stop, so the world uses its record again: with delegates made once, a
+    /// call repeated at every throw makes no garbage.
+    /// </summary>
+    public void CallAfter(float seconds, Action call, Action? first = null)
+    {
+        ArgumentNullException.ThrowIfNull(call);
+        SceneObject.world.StartDelayedCall(this, call, seconds, first);
+    }
+
     /// <summary>Calls a parameterless method of this behaviour after <paramref name="seconds"/> of game time.</summary>
     public Routine Invoke(Action action, float seconds) => StartRoutine(InvokeLater(action, seconds));
 

@@ -3,7 +3,8 @@ namespace LobLanes.Engine;
 /// <summary>Yield from a routine to resume after that many seconds of scaled game time (frozen at time scale 0).</summary>
 public sealed class WaitSeconds
 {
-    public float Seconds { get; }
+    /// <summary>The wait's length (the engine's own kept waits change it between uses; game code cannot).</summary>
+    public float Seconds { get; internal set; }
     public WaitSeconds(float seconds) => Seconds = seconds;
 
     /// <summary>

@@ -83,37 +83,65 @@ public sealed partial class World
     void DestroyNow(SceneObject obj)
     {
         if (obj.IsDestroyed || obj.removing) return;
-        var doomed = new List<SceneObject>();
-        MarkRemoving(obj.Transform, doomed);
-        // The marks make the whole subtree count as inactive: every OnDisable runs before any OnDestroy,
-        // and no hook can switch a doomed object back on.
-        Refresh(obj.Transform);
-        for (int i = doomed.Count - 1; i >= 0; i--)
+        // The doomed subtree and the copies walked below sit on reused stacks (a hook's removal copies above
+        // this one and takes its part off again), so removing an object makes no garbage of its own.
+        int first = doomedStack.Count;
+        try
         {
-            var o = doomed[i];
-            foreach (var c in o.components.ToArray()) RemoveComponent(c);
-            o.IsDestroyed = true;
-            o.activeInHierarchy = false;
-            o.Transform.UnsettleLayout();
-            findVersion++;
-            listsDirty = true;
-            if (o.serial < firstRemovedSerial) firstRemovedSerial = o.serial;
+            MarkRemoving(obj.Transform, doomedStack);
+            int last = doomedStack.Count;
+            // The marks make the whole subtree count as inactive: every OnDisable runs before any OnDestroy,
+            // and no hook can switch a doomed object back on.
+            Refresh(obj.Transform);
+            for (int i = last - 1; i >= first; i--)
+            {
+                var o = doomedStack[i];
+                int start = removalSnapshots.Push(o.components, out int end);
+                try
+                {
+                    for (int k = start; k < end; k++) RemoveComponent(removalSnapshots[k]);
+                }
+                finally { removalSnapshots.Pop(start); }
+                o.IsDestroyed = true;
+                o.activeInHierarchy = false;
+                o.Transform.UnsettleLayout();
+                findVersion++;
+                listsDirty = true;
+                if (o.serial < firstRemovedSerial) firstRemovedSerial = o.serial;
+            }
+            for (int i = first; i < last; i++)
+            {
+                var o = doomedStack[i];
+                // Children a hook gave the object while it was going go with it.
+                if (o.Transform.ChildList.Count > 0)
+                {
+                    int start = childSnapshots.Push(o.Transform.ChildList, out int end);
+                    try
+                    {
+                        for (int k = start; k < end; k++)
+                        {
+                            var child = childSnapshots[k];
+                            if (!child.SceneObject.removing) DestroyNow(child.SceneObject);
+                        }
+                    }
+                    finally { childSnapshots.Pop(start); }
+                }
+                var parent = o.Transform.Parent;
+                if (parent != null && !parent.SceneObject.removing) o.Transform.DetachFromParent();
+            }
         }
-        foreach (var o in doomed)
-        {
-            // Children a hook gave the object while it was going go with it.
-            foreach (var child in o.Transform.Children.ToArray())
-                if (!child.SceneObject.removing) DestroyNow(child.SceneObject);
-            var parent = o.Transform.Parent;
-            if (parent != null && !parent.SceneObject.removing) o.Transform.DetachFromParent();
-        }
+        finally { doomedStack.RemoveRange(first, doomedStack.Count - first); }
     }
+
+    readonly List<SceneObject> doomedStack = new();
+    readonly Snapshots<Component> removalSnapshots = new();
 
     static void MarkRemoving(Transform t, List<SceneObject> doomed)
     {
         t.SceneObject.removing = true;
         doomed.Add(t.SceneObject);
-        foreach (var child in t.Children) MarkRemoving(child, doomed);
+        var children = t.ChildList;
+        for (int i = 0; i < children.Count; i++) MarkRemoving(children[i], doomed);
     }
 
     void DestroyComponentNow(Component c)
@@ -180,7 +208,7 @@ public sealed partial class World
             CompactTypeIndexes();
             listsDirty = false;
         }
-        routines.RemoveAll(r => r.IsDone);
+        DropFinishedRoutines();
     }
 
     // Behaviours join the lists in the order of their serials, so every removed one sits at or after the first place

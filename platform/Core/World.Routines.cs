@@ -10,7 +10,8 @@ namespace LobLanes.Engine;
 /// </summary>
 public sealed partial class World
 {
-    readonly List<Routine> routines = new();
+    // Room for the routines of a busy race from the start: a routine started mid-race does not grow the list.
+    readonly List<Routine> routines = new(512);
 
     /// <summary>Routines the world is holding (running or waiting; finished ones leave at the end of the frame).</summary>
     internal int RoutineCount => routines.Count;
@@ -32,6 +33,57 @@ public sealed partial class World
         routines.Add(r);
         Advance(r);
         return r;
+    }
+
+    // Delayed calls (Behaviour.CallAfter) have no handle, so their records and bodies are used again once done:
+    // a call repeated at every throw makes no garbage.
+    readonly Stack<Routine> spareRoutines = new(DelayedCallsAhead * 4);
+    readonly Stack<DelayedCall> spareCalls = new(DelayedCallsAhead * 4);
+    // Made with the world: more than a race has waiting at once (two runners' throws), so none is made mid-race.
+    const int DelayedCallsAhead = 8;
+
+    void MakeDelayedCallsAhead()
+    {
+        for (int i = 0; i < DelayedCallsAhead; i++)
+        {
+            spareRoutines.Push(new Routine());
+            spareCalls.Push(new DelayedCall());
+        }
+    }
+
+    internal void StartDelayedCall(Behaviour owner, Action call, float seconds, Action? first)
+    {
+        if (!owner.SceneObject.activeInHierarchy || owner.IsDestroyed || owner.removing)
+        {
+            Log.Warn($"Routine not started: {owner} is inactive.");
+            return;
+        }
+        var body = spareCalls.Count > 0 ? spareCalls.Pop() : new DelayedCall();
+        body.Arm(call, seconds, first);
+        var r = spareRoutines.Count > 0 ? spareRoutines.Pop() : new Routine();
+        r.Restart(owner, body);
+        routines.Add(r);
+        Advance(r);
+    }
+
+    /// <summary>Drops the finished routines from the list (in order); kept records and bodies go back for reuse.</summary>
+    void DropFinishedRoutines()
+    {
+        int live = 0;
+        for (int i = 0; i < routines.Count; i++)
+        {
+            var r = routines[i];
+            if (!r.IsDone)
+            {
+                routines[live++] = r;
+                continue;
+            }
+            if (r.delayed == null) continue;
+            spareCalls.Push(r.delayed.Disarm());
+            r.Clear();
+            spareRoutines.Push(r);
+        }
+        routines.RemoveRange(live, routines.Count - live);
     }
 
     static Routine Finished(Behaviour owner)

@@ -76,6 +76,7 @@ public sealed partial class World
         SceneLoadCount++;
         try { Build(buildList[index].build); }
         catch (Exception ex) { ReportException(ex, $"building scene '{name}'"); }
+        Drawing.MakeRoomAhead(objects);
     }
 
     /// <summary>Keeps a root object (and its children) alive when another scene loads.</summary>

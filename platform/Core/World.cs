@@ -64,6 +64,7 @@ public sealed partial class World
         Seed = options.Seed ?? DefaultSeed;
         Random = new GameRandomSource(Seed);
         Log = new LogHub(options.LogSinks ?? Array.Empty<ILogSink>());
+        MakeDelayedCallsAhead();
     }
 
     /// <summary>Makes this world the one the static facades use (for hosts or tests that keep two).</summary>

@@ -6,7 +6,8 @@ public sealed class RecordingHapticDevice : IHapticDevice
     public readonly record struct Pulse(HapticPattern? Pattern, int Milliseconds, double RealTime);
 
     const int Keep = 1000;
-    readonly List<Pulse> pulses = new();
+    // Room for every pulse kept from the start (about 24 KB): a pulse in the middle of a race makes no garbage.
+    readonly List<Pulse> pulses = new(Keep + 1);
 
     public IReadOnlyList<Pulse> Pulses => pulses;
     public int PlainCount => pulses.Count(p => p.Pattern == null);
