@@ -54,14 +54,7 @@ internal sealed class SceneRenderer : IFrameRenderer, IDisposable
         Draw(world);
         Raylib.EndDrawing();
         fonts.AfterFrame();
-        // On a software renderer, once the start screen's programs are made: LLVM's pages that only its loading read.
-        if (++framesDrawn == LibraryPagesAfterFrames && GlRenderer.IsMesaSoftware)
-            log.Info($"renderer: {LibraryPages.GiveBack("libLLVM") >> 20} MB of LLVM's unchanged library pages handed back to the file cache");
     }
-
-    /// <summary>Frames drawn before LLVM's clean library pages are given back (see <see cref="LibraryPages"/>).</summary>
-    const int LibraryPagesAfterFrames = 30;
-    int framesDrawn;
 
     /// <summary>Draws the current state once more and writes it as a PNG before the frame is shown.</summary>
     public bool RenderAndCapture(World world, string path)
