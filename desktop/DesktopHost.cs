@@ -32,6 +32,8 @@ public sealed class DesktopHost
         // are synthesised, and for a window the display is probed (the OpenGL driver loads) and the level files
         // are read and checked, and the default face's glyphs are rasterised; the methods marked to be optimised
         // from their first call are compiled.
+        // One malloc arena for a window's threads (the probe's driver, the renderer's); set before any of them starts.
+        if (!options.Headless) MallocArenas.LimitToOne();
         var probing = options.Headless ? null : GameWindow.StartProbe();
         // The game's screens write in the default face's bold; a face first asked for later loads then.
         if (!options.Headless) Rendering.FontBook.Preload(bold: true);

@@ -105,8 +105,10 @@ internal sealed unsafe class LitShader : IDisposable
             dirCol[0] = new Vector3(shadowLight.Color.R, shadowLight.Color.G, shadowLight.Color.B) * shadowLight.Intensity;
             nd = 1;
         }
-        foreach (var l in world.Drawing.Lights)
+        var lights = world.Drawing.Lights;
+        for (int li = 0; li < lights.Count; li++)
         {
+            var l = lights[li];
             if (!l.IsActiveAndEnabled || l.Intensity <= 0f || (shadowed && ReferenceEquals(l, shadowLight))) continue;
             var c = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
             if (l.Kind == LightKind.Directional && nd < MaxDirectional)

@@ -13,7 +13,8 @@ internal static class LitShaderSource
     {
         string head = "#version 330\n" +
                       $"#define DIR_COUNT {directional}\n#define POINT_COUNT {point}\n" +
-                      $"#define SHADOWS {(shadows ? 1 : 0)}\n#define PER_VERTEX {(perVertex ? 1 : 0)}\n";
+                      $"#define SHADOWS {(shadows ? 1 : 0)}\n#define PER_VERTEX {(perVertex ? 1 : 0)}\n" +
+                      "#define TINT_AT_VERTEX (PER_VERTEX && !SHADOWS)\n";
         return (head + Vertex, head + Fragment);
     }
 
@@ -83,6 +84,11 @@ internal static class LitShaderSource
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        #if TINT_AT_VERTEX
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform int unlit;
+        #endif
         #if PER_VERTEX
         out vec3 vertLight;
         out vec3 vertSpec;
@@ -110,6 +116,18 @@ internal static class LitShaderSource
             vertSpec += sunSpec;
         #endif
         #endif
+        #if TINT_AT_VERTEX
+            // The draw's colour, emission and lit switch are applied here rather than in the pixels, so that the
+            // pixel program's uniforms stay the same from one draw to the next: a software renderer keeps a copy of
+            // the pixel program's state for every draw that changes it, in the memory of the frame it bins.
+            fragColor = vertexColor * colDiffuse;
+            if (unlit != 0)
+            {
+                vertLight = vec3(1.0);
+                vertSpec = vec3(0.0);
+            }
+            vertSpec += emission;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -120,9 +138,11 @@ internal static class LitShaderSource
         in vec4 fragColor;
         in vec3 fragNormal;
         uniform sampler2D texture0;
+        #if !TINT_AT_VERTEX
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform int unlit;
+        #endif
         uniform vec4 fogColor;      // a: 1 when fog is on
         uniform vec2 fogRange;      // start, end
         out vec4 finalColor;
@@ -162,6 +182,11 @@ internal static class LitShaderSource
 
         void main()
         {
+        #if TINT_AT_VERTEX
+            // Colour, emission and the lit switch came from the vertices (unlit: a light of 1 and no highlight).
+            vec4 albedo = texture(texture0, fragTexCoord) * fragColor;
+            vec3 color = albedo.rgb * vertLight + vertSpec;
+        #else
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             vec3 color = albedo.rgb;
             if (unlit == 0)
@@ -182,6 +207,7 @@ internal static class LitShaderSource
                 color = albedo.rgb * (light + sun * reach) + spec + sunSpec * reach;
             }
             color += emission;
+        #endif
             if (fogColor.a > 0.5)
             {
                 float dist = length(viewPos - fragPosition);

@@ -114,8 +114,10 @@ internal sealed class RenderTargetPass : IDisposable
         transparent.Clear();
         // One run of the lit program for the opaque surfaces, as the main view draws them.
         lit.BeginRun();
-        foreach (var r in world.Drawing.MeshRenderers)
+        var renderers = world.Drawing.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (!r.IsVisible || r.Mesh == null || !cam.Sees(r.SceneObject.Layer)) continue;
             var m = r.Material;
             if (m?.Shading == MaterialShading.Sky) continue;
@@ -135,15 +137,19 @@ internal sealed class RenderTargetPass : IDisposable
     {
         var right = cam.Transform.Right;
         var up = cam.Transform.Up;
-        foreach (var fx in world.Drawing.ParticleEffects)
+        var effects = world.Drawing.ParticleEffects;
+        for (int fi = 0; fi < effects.Count; fi++)
         {
+            var fx = effects[fi];
             if (!fx.IsActiveAndEnabled || fx.ParticleCount == 0 || !cam.Sees(fx.SceneObject.Layer)) continue;
             var m = fx.Material;
             var tint = m?.Color ?? EngineColor.White;
             Rlgl.SetTexture(textures.Get(m?.MainTexture).Id);
             Rlgl.Begin((int)DrawMode.Quads);
-            foreach (var p in fx.Particles)
-                WorldPass.Billboard(p.Color * tint, fx.WorldPositionOf(p), right * (p.Size * 0.5f), up * (p.Size * 0.5f));
+            var particles = fx.Particles;
+            for (int pi = 0; pi < particles.Count; pi++)
+                if (particles[pi] is var p)
+                    WorldPass.Billboard(p.Color * tint, fx.WorldPositionOf(p), right * (p.Size * 0.5f), up * (p.Size * 0.5f));
             Rlgl.End();
             Rlgl.SetTexture(0);
         }

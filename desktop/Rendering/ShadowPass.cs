@@ -70,8 +70,9 @@ internal sealed unsafe class ShadowPass : IDisposable
     /// <summary>The directional light whose shadows are drawn: the first enabled one that casts shadows.</summary>
     public static Light? ShadowLight(World world)
     {
-        foreach (var l in world.Drawing.Lights)
-            if (l.IsActiveAndEnabled && l.Kind == LightKind.Directional && l.CastShadows && l.Intensity > 0f) return l;
+        var lights = world.Drawing.Lights;
+        for (int i = 0; i < lights.Count; i++)
+            if (lights[i] is var l && l.IsActiveAndEnabled && l.Kind == LightKind.Directional && l.CastShadows && l.Intensity > 0f) return l;
         return null;
     }
 
@@ -107,8 +108,10 @@ internal sealed unsafe class ShadowPass : IDisposable
         LightViewProjection = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         // Only the faces turned away from the light go into the map: the lit faces then never shadow themselves.
         Rlgl.SetCullFace(1);
-        foreach (var r in world.Drawing.MeshRenderers)
+        var renderers = world.Drawing.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (!r.IsVisible || !r.CastShadows || r.Mesh == null) continue;
             var m = r.Material;
             if (m != null && (m.Shading == MaterialShading.Sky || m.Transparent || m.Color.A < 0.5f)) continue;

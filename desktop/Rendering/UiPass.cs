@@ -17,6 +17,7 @@ internal sealed class UiPass
     readonly RenderTargetPass? pictures;
     readonly List<Graphic> graphics = new();
     readonly List<ImageSlice> slices = new();
+    readonly TextLayouts layouts = new();
     float screenH;
 
     public UiPass(GpuTextureCache textures, FontBook fonts, RenderTargetPass? pictures = null)
@@ -29,6 +30,7 @@ internal sealed class UiPass
     public void Draw(World world, int screenHeight)
     {
         screenH = screenHeight;
+        layouts.NextFrame();
         world.UI.CollectGraphics(graphics);
         Rlgl.DisableBackfaceCulling();
         foreach (var g in graphics)
@@ -131,7 +133,7 @@ internal sealed class UiPass
     {
         if (text.Content.Length == 0 || text.FontSize <= 0) return;
         var face = fonts.Face(text.Font, text.Bold);
-        var lines = text.LayoutLines();
+        var lines = layouts.Lines(text);
         if (lines.Count == 0) return;
         float size = text.FontSize * scale;
         float step = size * text.LineSpacing;

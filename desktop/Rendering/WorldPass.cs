@@ -19,6 +19,9 @@ internal sealed class WorldPass : IDisposable
     readonly ShadowPass shadows;
     readonly Raylib_cs.Texture2D softDot;
     readonly List<(float dist, MeshRenderer r)> transparent = new();
+    /// <summary>A line's points and its length up to each, kept from frame to frame (grown when a line has more points).</summary>
+    Vector3[] linePoints = new Vector3[16];
+    float[] lineAlong = new float[16];
     readonly ViewVolume volume = new();
     /// <summary>
     /// Small round shapes drawn with fewer slices (on a software renderer, where every triangle costs the main
@@ -144,8 +147,10 @@ internal sealed class WorldPass : IDisposable
     void DrawOpaque(World world, Camera cam, Vector3 eye)
     {
         transparent.Clear();
-        foreach (var r in world.Drawing.MeshRenderers)
+        var renderers = world.Drawing.MeshRenderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             if (!r.IsVisible || r.Mesh == null || !cam.Sees(r.SceneObject.Layer)) continue;
             var m = r.Material;
             if (m?.Shading == MaterialShading.Sky) continue;
@@ -192,15 +197,23 @@ internal sealed class WorldPass : IDisposable
     /// <summary>Each line as a strip that turns its face to the eye, textured along its length.</summary>
     void DrawLines(World world, Vector3 eye)
     {
-        foreach (var line in world.Drawing.LineRenderers)
+        var lines = world.Drawing.LineRenderers;
+        for (int li = 0; li < lines.Count; li++)
         {
+            var line = lines[li];
             if (!line.IsVisible || line.PositionCount < 2) continue;
             var m = line.Material;
             int n = line.PositionCount;
-            var pts = new Vector3[n];
+            if (linePoints.Length < n)
+            {
+                linePoints = new Vector3[n];
+                lineAlong = new float[n];
+            }
+            var pts = linePoints;
+            var along = lineAlong;
             for (int i = 0; i < n; i++) pts[i] = line.WorldPosition(i);
             float total = 0f;
-            var along = new float[n];
+            along[0] = 0f;
             for (int i = 1; i < n; i++) along[i] = total += Vector3.Distance(pts[i - 1], pts[i]);
             if (total <= 1e-6f) continue;
             float tiling = m?.MainTextureScale.X ?? 1f;
@@ -261,8 +274,11 @@ internal sealed class WorldPass : IDisposable
     {
         var right = cam.Transform.Right;
         var up = cam.Transform.Up;
-        foreach (var fx in world.Drawing.ParticleEffects)
+        var effects = world.Drawing.ParticleEffects;
+        for (int fi = 0; fi < effects.Count; fi++)
         {
+            var fx = effects[fi];
+            var particles = fx.Particles;
             if (!fx.IsActiveAndEnabled || fx.ParticleCount == 0) continue;
             var m = fx.Material;
             var tint = m?.Color ?? EngineColor.White;
@@ -274,8 +290,9 @@ internal sealed class WorldPass : IDisposable
                 if (meshes.TryGet(LobLanes.Engine.Mesh.Primitive(fx.ParticleMesh), out var gpu))
                 {
                     var tex = textures.Get(m?.MainTexture);
-                    foreach (var p in fx.Particles)
+                    for (int pi = 0; pi < particles.Count; pi++)
                     {
+                        var p = particles[pi];
                         var local = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(fx.WorldPositionOf(p));
                         lit.Draw(gpu, Coordinates.ModelMatrix(local), tex, p.Color * tint, Vector2.One, Vector2.Zero,
                             m?.EmissionColor ?? EngineColor.Black, unlit: m == null || m.Shading == MaterialShading.Unlit);
@@ -288,8 +305,9 @@ internal sealed class WorldPass : IDisposable
             var texture = m?.MainTexture != null ? textures.Get(m.MainTexture) : softDot;
             Rlgl.SetTexture(texture.Id);
             Rlgl.Begin((int)DrawMode.Quads);
-            foreach (var p in fx.Particles)
+            for (int pi = 0; pi < particles.Count; pi++)
             {
+                var p = particles[pi];
                 Billboard(p.Color * tint, fx.WorldPositionOf(p), right * (p.Size * 0.5f), up * (p.Size * 0.5f));
             }
             Rlgl.End();
