@@ -106,6 +106,11 @@ public class LauncherFPS : Behaviour
 
         // A drawn path lasts about one real frame past the tick that should redraw it.
         tp.lineDuration = GameTime.UnscaledDeltaTime;
+        if (!PathMayBeRead())
+        {
+            tp.Hide();
+            return;
+        }
         tp.Predict(launchPoint.Position, LaunchVelocity, Physics.Gravity, 0f);
 
         if (infoText != null && tp.HasHit)
@@ -118,6 +123,25 @@ public class LauncherFPS : Behaviour
                 infoText.Content = shownText;
             }
         }
+    }
+
+    /// <summary>Set while a player that reads the path holds a press (the bot), whether or not the pad has it.</summary>
+    internal bool pathWatched;
+
+    /// <summary>
+    /// Whether the path of this tick may be read before the next tick replaces it. It is read while aiming (the aim
+    /// readout, the bot), by the hit label, and by a bot on the frame after its press: when that frame has no tick
+    /// (one in six at 60 frames a second), the bot reads the path of the tick before the press. So the path is left
+    /// alone only when nobody aims and the next tick comes first: later in this frame, or early in the next one, a
+    /// frame as long as this one.
+    /// </summary>
+    bool PathMayBeRead()
+    {
+        if (touch || pathWatched || infoText != null) return true;
+        var time = World.Require().Time;
+        double next = time.FixedTime + TimeState.FixedDeltaTime;
+        if (next <= time.Time + 1e-7) return false;
+        return next > time.Time + time.FrameDeltaTime + 1e-7;
     }
 
     protected override void Update()

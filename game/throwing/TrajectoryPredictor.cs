@@ -245,6 +245,13 @@ public class TrajectoryPredictor : Behaviour
 
     protected override void OnDisable() => HidePath();
 
+    /// <summary>What a prediction with drawing off shows, without predicting: no path, no end marker.</summary>
+    internal void Hide()
+    {
+        HidePath();
+        endMarker?.SetActive(false);
+    }
+
     void HidePath()
     {
         if (line != null) line.Enabled = false;

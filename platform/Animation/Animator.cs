@@ -196,18 +196,20 @@ public sealed class Animator : Behaviour
         EnsureSetUp();
     }
 
-    // The clip players below this animator, found again only when objects, components, activation or the
-    // hierarchy changed since (a runner's body is a deep tree, walked for nothing every frame otherwise).
+    // The clip players below this animator, found again only when a clip player started or stopped taking part or
+    // the hierarchy changed since (a runner's body is a deep tree, walked for nothing every frame otherwise). A clip
+    // player switched off does nothing when evaluated, so one that is missing from the list until it is switched on
+    // changes nothing.
     readonly List<ClipPlayer> players = new();
     int playersFound = -1, playersHierarchy = -1;
 
     protected override void LateUpdate()
     {
         var world = SceneObject.world;
-        if (playersFound != world.findVersion || playersHierarchy != world.hierarchyVersion)
+        if (playersFound != world.clipPlayersVersion || playersHierarchy != world.hierarchyVersion)
         {
             SceneObject.GetComponentsInChildren(players, includeInactive: false);
-            playersFound = world.findVersion;
+            playersFound = world.clipPlayersVersion;
             playersHierarchy = world.hierarchyVersion;
         }
         for (int i = 0; i < players.Count; i++) players[i].Evaluate();

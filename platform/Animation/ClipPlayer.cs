@@ -162,8 +162,11 @@ public sealed class ClipPlayer : Behaviour
 
     protected override void OnEnable()
     {
+        SceneObject.world.clipPlayersVersion++;
         if (playAutomatically && defaultClip.Length > 0 && FindClip(defaultClip) != null) PlayFromStart(defaultClip);
     }
+
+    protected override void OnDisable() => SceneObject.world.clipPlayersVersion++;
 
     protected override void LateUpdate() => Evaluate();
 

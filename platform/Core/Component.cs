@@ -6,7 +6,12 @@ public abstract class Component
     SceneObject? sceneObject;
 
     /// <summary>The object this component is attached to.</summary>
-    public SceneObject SceneObject => sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    // The throw is in a method of its own, so that the read itself is small enough to be inlined where it is used
+    // (it is read many times a frame: contact hooks, the UI's walks, the physics' sync).
+    public SceneObject SceneObject => sceneObject ?? NotAttached();
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    SceneObject NotAttached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
     public Transform Transform => SceneObject.Transform;
     public string Name => SceneObject.Name;
     public string Tag => SceneObject.Tag;

@@ -15,6 +15,13 @@ public sealed class SceneObject
     internal long serial;
     internal readonly bool isAsset;
     internal readonly List<Component> components = new();
+    /// <summary>
+    /// Every contact hook the object's behaviours have had (a removed one's stay), as the contact bits of
+    /// <see cref="HookMask"/> shifted down by <see cref="ContactHookShift"/>: a hook none has need not be looked for.
+    /// A byte, which the object's other small fields leave room for.
+    /// </summary>
+    internal byte contactHooks;
+    internal const int ContactHookShift = 8;
     internal bool activeInHierarchy;
     /// <summary>Set once the engine has delivered activation to the components (false while a scene or copy is being built).</summary>
     internal bool live;

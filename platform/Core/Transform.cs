@@ -87,6 +87,17 @@ public class Transform : Component
         for (int i = 0; i < children.Count; i++) children[i].Unplace();
     }
 
+    /// <summary>
+    /// Whether neither this transform nor a parent changed after <paramref name="since"/>, not counting a stamp of
+    /// exactly <paramref name="passStamp"/> on <paramref name="pass"/> (a change known to leave what the reader keeps alone).
+    /// </summary>
+    internal bool UnchangedSince(long since, Transform? pass, long passStamp)
+    {
+        for (var t = this; t != null; t = t.parent)
+            if (t.stamp > since && (t != pass || t.stamp != passStamp)) return false;
+        return true;
+    }
+
     /// <summary>The latest change stamp of this transform and its parents.</summary>
     internal long ChainStamp()
     {

@@ -23,6 +23,8 @@ public sealed partial class World
     internal int findVersion;
     /// <summary>Moves whenever a transform changes parent or place among its siblings (see <see cref="findVersion"/> for the rest).</summary>
     internal int hierarchyVersion;
+    /// <summary>Moves whenever a clip player starts or stops taking part (its OnEnable and OnDisable): what an animator evaluates.</summary>
+    internal int clipPlayersVersion;
     /// <summary>Counts transform changes; each changed transform keeps the count it was given (<see cref="Transform.stamp"/>).</summary>
     internal long transformClock;
     /// <summary>Counts changes to what the UI's layout reads (see <see cref="Transform.UnsettleLayout"/>).</summary>

@@ -72,6 +72,7 @@ public sealed partial class World
         if (c is Behaviour b)
         {
             b.hooks = HookMasks.For(b.GetType());
+            obj.contactHooks |= (byte)((int)(b.hooks & (HookMask.Triggers | HookMask.Collisions)) >> SceneObject.ContactHookShift);
             b.listSerial = nextBehaviourSerial++;
             behaviours.Add(b);
             if ((b.hooks & HookMask.FixedUpdate) != 0) fixedUpdaters.Add(b);

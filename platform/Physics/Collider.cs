@@ -36,8 +36,18 @@ public abstract class Collider : Behaviour
     // When a volume without a rigid body was last placed: the transform clock and the physics scene's sync generation.
     internal long volumePlacedAt = -1;
     internal long volumeGeneration = -1;
+    /// <summary>Whether the volume's last placing (this tick's) moved or made it.</summary>
+    internal bool volumeReplaced;
+    /// <summary>The physics scene's still clock at the last change that could move this collider's shape at rest.</summary>
+    internal long restChangedAt;
+    // The volume's overlap verdicts for the shapes at rest that the last trigger pass tested: where they are in the
+    // tracker's list, which pass it was and the physics scene's still stamp then (see ContactTracker.CollectTriggers).
+    internal int verdictStart, verdictCount;
+    internal long verdictPass = -1, verdictStill = -1;
     /// <summary>The world's transform clock at this collider's last sync (−1: never), see <see cref="PhysicsScene.Sync"/>.</summary>
     internal long syncedAt = -1;
+    /// <summary>The world's hierarchy version when <see cref="host"/> was last looked for (−1: never).</summary>
+    internal int hostFoundAt = -1;
 
     /// <summary>A trigger volume reports overlaps (OnTrigger hooks) and never pushes anything; rays pass through it.</summary>
     public bool IsTrigger

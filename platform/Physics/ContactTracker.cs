@@ -43,6 +43,8 @@ internal sealed class ContactTracker
         events.Capacity = 2 * PairRoom;
         batch.Capacity = 2 * PairRoom;
         volumes.Capacity = PairRoom;
+        verdictsBefore.Capacity = PairRoom;
+        verdictsNow.Capacity = PairRoom;
         hits.Capacity = PairRoom;
         receivers.Capacity = 16;
     }
@@ -238,10 +240,36 @@ internal sealed class ContactTracker
             || ((used & 8) != 0 && data.Contact3.Impulse > 0f);
     }
 
+    // Overlap verdicts of volumes without a body against shapes at rest, of the last trigger pass and of this one.
+    List<(RigidBodyShape shape, bool overlaps)> verdictsBefore = new(), verdictsNow = new();
+    long triggerPass;
+
+    /// <summary>The verdict the last pass gave the volume for <paramref name="shape"/>, if it tested it.</summary>
+    bool TryVerdict(Collider volume, RigidBodyShape shape, out bool overlaps)
+    {
+        int end = volume.verdictStart + volume.verdictCount;
+        for (int k = volume.verdictStart; k < end; k++)
+        {
+            var (s, o) = verdictsBefore[k];
+            if (s != shape) continue;
+            overlaps = o;
+            return true;
+        }
+        overlaps = false;
+        return false;
+    }
+
+    /// <summary>
+    /// Finds the volumes' overlaps, in the order of the volumes and of Jitter2's tree. A volume without a body that
+    /// stayed where it was keeps its verdict for a shape at rest that was at rest in the last pass too and whose
+    /// collider and body have not changed since (see <see cref="PhysicsScene.StillClock"/>): neither has moved, so the
+    /// test would say what it said then.
+    /// </summary>
     void CollectTriggers()
     {
         triggerNow.Clear();
         volumes.Clear();
+        int hostedVolumes = 0;
         var colliders = scene.Colliders;
         for (int k = 0; k < colliders.Count; k++)
         {
@@ -249,14 +277,23 @@ internal sealed class ContactTracker
             if (!c.IsTrigger || (c.host != null && !c.host.DetectCollisions)) continue;
             PlaceVolume(c, scene);
             volumes.Add(c);
+            if (c.host != null) hostedVolumes++;
         }
         var jitter = scene.Jitter;
+        long still = scene.StillClock;
+        long pass = ++triggerPass;
+        (verdictsBefore, verdictsNow) = (verdictsNow, verdictsBefore);
+        verdictsNow.Clear();
         for (int i = 0; i < volumes.Count; i++)
         {
             var t = volumes[i];
             var shapeT = t.volume!;
             var rotT = t.volumeRotation.ToJ();
             var posT = t.volumePosition.ToJ();
+            bool keeps = t.host == null;
+            bool reuse = keeps && !t.volumeReplaced && t.verdictPass == pass - 1;
+            if (!reuse) t.verdictCount = 0;
+            int start = verdictsNow.Count;
             if (jitter != null)
             {
                 hits.Clear();
@@ -268,11 +305,20 @@ internal sealed class ContactTracker
                     if (scene.LayersIgnored(t.SceneObject.Layer, other.SceneObject.Layer)) continue;
                     var body = s.RigidBody;
                     if (body == null) continue;
-                    if (!NarrowPhase.Overlap(shapeT, s, rotT, body.Orientation, posT, body.Position)) continue;
+                    bool atRest = !body.IsActive;
+                    if (!atRest || !scene.UnmovedSince(other, t.verdictStill) || !TryVerdict(t, s, out bool overlaps))
+                        overlaps = NarrowPhase.Overlap(shapeT, s, rotT, body.Orientation, posT, body.Position);
+                    if (keeps && atRest) verdictsNow.Add((s, overlaps));
+                    if (!overlaps) continue;
                     triggerNow.Add(ContactPair.Of(t, other, body.Position.ToNumerics(), Vector3.Zero, 0f));
                 }
             }
+            t.verdictStart = start;
+            t.verdictCount = verdictsNow.Count - start;
+            t.verdictPass = pass;
+            t.verdictStill = still;
             // Two volumes meet only when one of them moves with a rigid body.
+            if (t.host == null && hostedVolumes == 0) continue;
             for (int j = i + 1; j < volumes.Count; j++)
             {
                 var u = volumes[j];
@@ -293,8 +339,10 @@ internal sealed class ContactTracker
     {
         // A volume of no rigid body whose transform, parents and settings are as when it was last placed is still there.
         long clock = scene.Owner.transformClock;
+        c.volumeReplaced = false;
         if (c.host == null && c.volume != null && c.volumeGeneration == scene.SyncGeneration && c.Transform.ChainStamp() <= c.volumePlacedAt)
             return;
+        c.volumeReplaced = true;
         c.volumePlacedAt = clock;
         c.volumeGeneration = scene.SyncGeneration;
         var (position, rotation, geometry) = c.WorldPlacement();
@@ -469,7 +517,7 @@ internal sealed class ContactTracker
 
     void Gather(SceneObject obj, HookMask mask)
     {
-        if (obj.IsDestroyed) return;
+        if (obj.IsDestroyed || (obj.contactHooks & ((int)mask >> SceneObject.ContactHookShift)) == 0) return;
         var components = obj.components;
         for (int i = 0; i < components.Count; i++)
             if (components[i] is Behaviour b && (b.hooks & mask) != 0) receivers.Add(b);

@@ -25,12 +25,19 @@ internal sealed partial class PhysicsScene
         // parents have not moved either has nothing to bring up to date (most of a track is static).
         bool changed = dirty;
         dirty = false;
-        if (changed) SyncGeneration++;
+        if (changed)
+        {
+            SyncGeneration++;
+            NoteStillChange();
+        }
         long clock = owner.transformClock;
         foreach (var c in colliders)
         {
-            if (!changed && c.syncedAt >= 0 && c.Transform.ChainStamp() <= c.syncedAt) continue;
-            SyncCollider(c);
+            // A shape on a body is placed in the body's frame: the physics' own write of the body's position and
+            // rotation (WriteBack) leaves it as it is, so that write alone does not make the collider sync again.
+            var host = c.shapeHost;
+            if (!changed && c.syncedAt >= 0 && c.Transform.UnchangedSince(c.syncedAt, host?.Transform, host?.writtenStamp ?? -1)) continue;
+            SyncCollider(c, changed);
             c.syncedAt = clock;
         }
         foreach (var rb in bodies)
@@ -40,9 +47,12 @@ internal sealed partial class PhysicsScene
         }
     }
 
-    void SyncCollider(Collider c)
+    void SyncCollider(Collider c, bool changed)
     {
-        var rb = FindRegisteredHost(c);
+        // The body a collider belongs to changes only with the hierarchy or with the bodies and colliders that take
+        // part (a change of those marks the scene dirty).
+        var rb = !changed && c.hostFoundAt == owner.hierarchyVersion ? c.host : FindRegisteredHost(c);
+        c.hostFoundAt = owner.hierarchyVersion;
         c.host = rb;
         if (c.IsTrigger || (rb != null && !rb.DetectCollisions))
         {
@@ -75,6 +85,7 @@ internal sealed partial class PhysicsScene
             : geometry.CreatePlacedShape();
         c.spareShape = null;
         target.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        NoteStillChange(c);
         c.shape = shape;
         c.shapeBody = target;
         c.shapeHost = rb;
@@ -137,6 +148,7 @@ internal sealed partial class PhysicsScene
     void DetachShape(Collider c)
     {
         if (c.shape == null) return;
+        NoteStillChange(c);
         // What rests on it must feel it go (Jitter2 wakes only the bodies it had a contact for).
         contacts.WakePartners(c);
         if (c.shapeBody != null && c.shapeBody.IsValid) c.shapeBody.RemoveShape(c.shape, MassInertiaUpdateMode.Preserve);
@@ -157,6 +169,7 @@ internal sealed partial class PhysicsScene
         var position = t.Position;
         var rotation = t.Rotation;
         if (position == c.ownSyncedPosition && rotation == c.ownSyncedRotation) return;
+        NoteStillChange(c);
         contacts.WakePartners(c);
         b.Position = position.ToJ();
         b.Orientation = rotation.ToJ();
@@ -173,6 +186,7 @@ internal sealed partial class PhysicsScene
         var position = t.Position;
         var rotation = t.Rotation;
         if (position == rb.syncedPosition && rotation == rb.syncedRotation) return;
+        NoteStillChange(rb);
         // Moved by game code: it wakes, and so does what it touches (through Jitter2's islands, or here for
         // shapes within the contact offset that Jitter2 has no contact for).
         rb.Wake();

@@ -91,6 +91,26 @@ internal sealed partial class PhysicsScene
 
     public void MarkDirty() => dirty = true;
 
+    /// <summary>
+    /// Counts the changes that can move a shape at rest (static, or on a sleeping body): a shape put on or taken off,
+    /// a static body or a body moved by game code, a body that fell asleep, and a sync after a change of colliders or
+    /// bodies (which may change any of them: <see cref="StillEpoch"/>). Each collider and body keeps the count of its
+    /// own last such change, so a shape at rest whose collider and body changed at no count after a reader's look is
+    /// where it was then.
+    /// </summary>
+    internal long StillClock { get; private set; }
+
+    /// <summary>The count of the last change that may have moved any shape (a sync after colliders or bodies changed).</summary>
+    internal long StillEpoch { get; private set; }
+
+    void NoteStillChange() => StillEpoch = ++StillClock;
+    void NoteStillChange(Collider c) => c.restChangedAt = ++StillClock;
+    void NoteStillChange(RigidBody rb) => rb.restChangedAt = ++StillClock;
+
+    /// <summary>Whether the shape's collider and body are as they were at <paramref name="clock"/> (see <see cref="StillClock"/>).</summary>
+    internal bool UnmovedSince(Collider c, long clock) =>
+        StillEpoch <= clock && c.restChangedAt <= clock && (c.shapeHost == null || c.shapeHost.restChangedAt <= clock);
+
     // ---- registration (from component activation hooks) -------------------------------------
 
     public void Register(RigidBody rb)
@@ -315,6 +335,7 @@ internal sealed partial class PhysicsScene
             {
                 if (rb.restWritten) continue;
                 rb.restWritten = true;
+                NoteStillChange(rb);
             }
             else rb.restWritten = false;
             var t = rb.Transform;
@@ -323,6 +344,7 @@ internal sealed partial class PhysicsScene
             // Read back what the transform holds, so rounding in a parent's frame is not mistaken for a move.
             rb.syncedPosition = t.Position;
             rb.syncedRotation = t.Rotation;
+            rb.writtenStamp = t.stamp;
         }
     }
 

@@ -39,6 +39,10 @@ public sealed class RigidBody : Component
     internal bool inFreeFlight;
     internal bool wakeRequested;
     internal bool restWritten;
+    /// <summary>The change stamp the physics' last write of this body's placement gave its transform (-1: none yet).</summary>
+    internal long writtenStamp = -1;
+    /// <summary>The physics scene's still clock at the last move by game code or fall into sleep.</summary>
+    internal long restChangedAt;
     Vector3 velocity;
     Vector3 angularVelocity;
 

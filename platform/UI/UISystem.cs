@@ -98,12 +98,21 @@ public sealed class UISystem
     {
         var obj = t.SceneObject;
         if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
-        foreach (var c in obj.Components)
+        // One walk of the components (it runs for every UI object at every pointer's hit test): a switched-off nested
+        // canvas drops what this object added and hides everything below it.
+        var components = obj.components;
+        bool rect = t is RectTransform;
+        int first = into.Count;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (c is Canvas nested && !nested.Enabled) return;
+            var c = components[i];
+            if (c is Canvas nested && !nested.Enabled)
+            {
+                into.RemoveRange(first, into.Count - first);
+                return;
+            }
+            if (rect && c is Graphic g && g.IsActiveAndEnabled) into.Add(g);
         }
-        foreach (var c in obj.Components)
-            if (c is Graphic g && g.IsActiveAndEnabled && t is RectTransform) into.Add(g);
         for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), into);
     }
 

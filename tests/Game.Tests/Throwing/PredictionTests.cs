@@ -143,17 +143,44 @@ public sealed class PredictionTests : IDisposable
         Assert.Empty(rig.Lines());
     }
 
-    [Fact]
-    public void Without_the_finger_nothing_is_drawn_but_the_path_is_still_predicted()
+    /// <summary>
+    /// Without the finger nothing is drawn, and the path anyone reads before the next tick is the one of the last
+    /// tick: after a frame whose next frame runs no tick (one in six at 60 frames a second), and after every tick while
+    /// a player that reads the path (the bot) holds a press the pad has not got. The wall creeps closer every frame,
+    /// so a path left from an earlier tick ends elsewhere (a tick's path meets the wall where the tick before placed it:
+    /// the prediction comes before the tick's step).
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_the_finger_nothing_is_drawn_and_the_path_read_before_the_next_tick_is_the_last_ticks(bool watched)
     {
-        Wall("Wall", frontZ: 3.5f);
+        var wall = Wall("Wall", frontZ: 3.5f);
         rig.LaunchPoint.LocalRotation = Quaternion.Identity;
+        rig.Launcher.pathWatched = watched;
         rig.EndMarker.SetActive(true);
-        rig.Frames(3);
+        var time = rig.World.Time;
+        int read = 0;
+        float placed = 3.5f;
+        rig.Frames(5);
+        for (int f = 1; f < 30; f++)
+        {
+            float front = 3.5f - 0.01f * f;
+            wall.Transform.Position = new Vector3(0f, 1f, front + 0.1f);
+            long ticks = time.PhysicsStepCount;
+            rig.Frames();
+            if (time.PhysicsStepCount == ticks) continue;
+            float met = placed;
+            placed = front;
+            bool nextFrameTicks = time.FixedTime + TimeState.FixedDeltaTime <= time.Time + ThrowingRig.Frame + 1e-7;
+            if (nextFrameTicks && !watched) continue;
+            read++;
+            Assert.True(rig.Launcher.tp.HasHit, $"frame {f}");
+            Assert.Equal(met, rig.Launcher.tp.LastHit.Point.Z, 3);
+        }
 
         Assert.Empty(rig.Lines());
         Assert.False(rig.EndMarker.ActiveSelf);
-        Assert.True(rig.Launcher.tp.HasHit);
-        Assert.Equal(3.5f, rig.Launcher.tp.LastHit.Point.Z, 3);
+        Assert.InRange(read, watched ? 23 : 4, 30);
     }
 }

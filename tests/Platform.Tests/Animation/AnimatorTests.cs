@@ -196,6 +196,45 @@ public sealed class AnimatorTests
         Assert.Equal(30f, Rig.Pitch(model, "arm_R"), 2);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_clip_player_below_an_animator_switched_off_and_on_again_is_posed_before_the_animator_layers(bool wholeObject)
+    {
+        var world = TestWorld.Create();
+        var aim = new AnimationClip("aim", 1f, ClipWrap.Loop, (p, _) => p.Rotate("arm_R", -80f, 0f, 0f));
+        Animator animator = null!;
+        world.Build(() =>
+        {
+            animator = new SceneObject("Holder").AddComponent<Animator>();
+            animator.Controller = new AnimatorController
+            {
+                Layers = new[]
+                {
+                    new AnimatorLayer { Name = "Base" },
+                    new AnimatorLayer { Name = "Aim", States = new[] { new AnimatorState { Name = "Aiming", Clip = aim } } },
+                },
+            };
+        });
+        animator.SetLayerWeight(1, 1f);
+        var model = Rig.Build(world, out var player);
+        model.Transform.SetParent(animator.Transform, false);
+        player.Play("run");
+        world.Advance(1f, F);
+        Assert.Equal(-80f, Rig.Pitch(model, "arm_R"), 2);
+
+        if (wholeObject) model.SetActive(false);
+        else player.Enabled = false;
+        world.Advance(0.5f, F);
+        if (wholeObject) model.SetActive(true);
+        else player.Enabled = true;
+        player.Play("run");
+        world.Advance(0.5f, F);
+        // Posed by the animator before its layers: the aim layer's arm, not the run's (+30), which the player's own
+        // late tick would leave after the animator.
+        Assert.Equal(-80f, Rig.Pitch(model, "arm_R"), 2);
+    }
+
     [Fact]
     public void A_state_may_name_its_clip_from_the_world_library()
     {
