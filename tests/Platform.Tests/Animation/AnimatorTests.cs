@@ -166,21 +166,8 @@ public sealed class AnimatorTests
     {
         var world = TestWorld.Create();
         var aim = new AnimationClip("aim", 1f, ClipWrap.Loop, (p, _) => p.Rotate("arm_R", -80f, 0f, 0f));
-        Animator animator = null!;
         // The animator comes first in the frame, so a clip player below it is posed only because it asks first.
-        world.Build(() =>
-        {
-            animator = new SceneObject("Holder").AddComponent<Animator>();
-            animator.Controller = new AnimatorController
-            {
-                Layers = new[]
-                {
-                    new AnimatorLayer { Name = "Base" },
-                    new AnimatorLayer { Name = "Aim", States = new[] { new AnimatorState { Name = "Aiming", Clip = aim } } },
-                },
-            };
-        });
-        animator.SetLayerWeight(1, 1f);
+        var animator = AimingHolder(world, aim);
         var model = Rig.Build(world, out var player);
         player.Play("run");                     // arm_R at +30
 
@@ -203,20 +190,7 @@ public sealed class AnimatorTests
     {
         var world = TestWorld.Create();
         var aim = new AnimationClip("aim", 1f, ClipWrap.Loop, (p, _) => p.Rotate("arm_R", -80f, 0f, 0f));
-        Animator animator = null!;
-        world.Build(() =>
-        {
-            animator = new SceneObject("Holder").AddComponent<Animator>();
-            animator.Controller = new AnimatorController
-            {
-                Layers = new[]
-                {
-                    new AnimatorLayer { Name = "Base" },
-                    new AnimatorLayer { Name = "Aim", States = new[] { new AnimatorState { Name = "Aiming", Clip = aim } } },
-                },
-            };
-        });
-        animator.SetLayerWeight(1, 1f);
+        var animator = AimingHolder(world, aim);
         var model = Rig.Build(world, out var player);
         model.Transform.SetParent(animator.Transform, false);
         player.Play("run");
@@ -270,5 +244,25 @@ public sealed class AnimatorTests
         Assert.False(door.GetBool("isRed"));
         world.Tick(F);
         Assert.True(door.IsInState("Open"));
+    }
+
+    /// <summary>An animator on its own object, with a base layer and a full-weight layer playing <paramref name="aim"/>.</summary>
+    static Animator AimingHolder(World world, AnimationClip aim)
+    {
+        Animator animator = null!;
+        world.Build(() =>
+        {
+            animator = new SceneObject("Holder").AddComponent<Animator>();
+            animator.Controller = new AnimatorController
+            {
+                Layers = new[]
+                {
+                    new AnimatorLayer { Name = "Base" },
+                    new AnimatorLayer { Name = "Aim", States = new[] { new AnimatorState { Name = "Aiming", Clip = aim } } },
+                },
+            };
+        });
+        animator.SetLayerWeight(1, 1f);
+        return animator;
     }
 }
