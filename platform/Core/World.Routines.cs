@@ -23,12 +23,7 @@ public sealed partial class World
             Log.Error($"Routine not started: {owner} passed no routine.");
             return Finished(owner);
         }
-        if (!owner.SceneObject.activeInHierarchy || owner.IsDestroyed || owner.removing)
-        {
-            // Like a switched-off object: the routine never runs.
-            Log.Warn($"Routine not started: {owner} is inactive.");
-            return Finished(owner);
-        }
+        if (!MayStartRoutine(owner)) return Finished(owner);
         var r = new Routine(owner, body);
         routines.Add(r);
         Advance(r);
@@ -53,11 +48,7 @@ public sealed partial class World
 
     internal void StartDelayedCall(Behaviour owner, Action call, float seconds, Action? first)
     {
-        if (!owner.SceneObject.activeInHierarchy || owner.IsDestroyed || owner.removing)
-        {
-            Log.Warn($"Routine not started: {owner} is inactive.");
-            return;
-        }
+        if (!MayStartRoutine(owner)) return;
         var body = spareCalls.Count > 0 ? spareCalls.Pop() : new DelayedCall();
         body.Arm(call, seconds, first);
         var r = spareRoutines.Count > 0 ? spareRoutines.Pop() : new Routine();
@@ -84,6 +75,14 @@ public sealed partial class World
             spareRoutines.Push(r);
         }
         routines.RemoveRange(live, routines.Count - live);
+    }
+
+    /// <summary>False, with a warning, for a switched-off or removed owner: like a switched-off object, its routine never runs.</summary>
+    bool MayStartRoutine(Behaviour owner)
+    {
+        if (owner.SceneObject.activeInHierarchy && !owner.IsDestroyed && !owner.removing) return true;
+        Log.Warn($"Routine not started: {owner} is inactive.");
+        return false;
     }
 
     static Routine Finished(Behaviour owner)

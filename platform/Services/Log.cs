@@ -39,12 +39,22 @@ public sealed class LogHub
         lock (tail)
         {
             tail.Add(message);
-            for (int i = 0; i < sinks.Count; i++)
+            ToSinks(level, message, default);
+        }
+    }
+
+    /// <summary>Hands a line to every sink: the string when there is one, else the characters. Callers hold the lock.</summary>
+    void ToSinks(LogLevel level, string? message, ReadOnlySpan<char> text)
+    {
+        for (int i = 0; i < sinks.Count; i++)
+        {
+            try
             {
-                try { sinks[i].Write(level, message); }
-                // A full disk, a closed file or a refused write must not stop the game.
-                catch (Exception ex) when (ex is IOException or ObjectDisposedException or UnauthorizedAccessException) { }
+                if (message != null) sinks[i].Write(level, message);
+                else sinks[i].Write(level, text);
             }
+            // A full disk, a closed file or a refused write must not stop the game.
+            catch (Exception ex) when (ex is IOException or ObjectDisposedException or UnauthorizedAccessException) { }
         }
     }
 
@@ -61,11 +71,7 @@ public sealed class LogHub
             while (!TryCompose(prefix, value, out n)) line = new char[line.Length * 2];
             var text = new ReadOnlySpan<char>(line, 0, n);
             tail.Add(text);
-            for (int i = 0; i < sinks.Count; i++)
-            {
-                try { sinks[i].Write(LogLevel.Info, text); }
-                catch (Exception ex) when (ex is IOException or ObjectDisposedException or UnauthorizedAccessException) { }
-            }
+            ToSinks(LogLevel.Info, null, text);
         }
     }
 
