@@ -32,7 +32,7 @@ internal sealed class TextLayouts
     /// <summary>The lines <paramref name="text"/> draws in its own rectangle, as <see cref="Text.LayoutLines()"/> gives them.</summary>
     public IReadOnlyList<string> Lines(Text text)
     {
-        var size = text.RectTransform?.Size ?? new System.Numerics.Vector2(float.PositiveInfinity, float.PositiveInfinity);
+        var size = text.LayoutSize;
         if (!entries.TryGetValue(text, out var e))
         {
             e = new Entry();

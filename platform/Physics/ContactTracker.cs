@@ -244,10 +244,20 @@ internal sealed class ContactTracker
     List<(RigidBodyShape shape, bool overlaps)> verdictsBefore = new(), verdictsNow = new();
     long triggerPass;
 
-    /// <summary>The verdict the last pass gave the volume for <paramref name="shape"/>, if it tested it.</summary>
-    bool TryVerdict(Collider volume, RigidBodyShape shape, out bool overlaps)
+    /// <summary>
+    /// The verdict the last pass gave the volume for <paramref name="shape"/>, if it tested it. While nothing moves
+    /// the tree gives the shapes in the same order as then, so the verdict at the same place (<paramref name="nth"/>,
+    /// the shapes at rest met so far in this pass) is tried before the others.
+    /// </summary>
+    bool TryVerdict(Collider volume, RigidBodyShape shape, int nth, out bool overlaps)
     {
         int end = volume.verdictStart + volume.verdictCount;
+        int guess = volume.verdictStart + nth;
+        if (guess < end && verdictsBefore[guess].shape == shape)
+        {
+            overlaps = verdictsBefore[guess].overlaps;
+            return true;
+        }
         for (int k = volume.verdictStart; k < end; k++)
         {
             var (s, o) = verdictsBefore[k];
@@ -306,7 +316,7 @@ internal sealed class ContactTracker
                     var body = s.RigidBody;
                     if (body == null) continue;
                     bool atRest = !body.IsActive;
-                    if (!atRest || !scene.UnmovedSince(other, t.verdictStill) || !TryVerdict(t, s, out bool overlaps))
+                    if (!atRest || !scene.UnmovedSince(other, t.verdictStill) || !TryVerdict(t, s, verdictsNow.Count - start, out bool overlaps))
                         overlaps = NarrowPhase.Overlap(shapeT, s, rotT, body.Orientation, posT, body.Position);
                     if (keeps && atRest) verdictsNow.Add((s, overlaps));
                     if (!overlaps) continue;

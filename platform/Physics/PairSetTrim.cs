@@ -54,17 +54,18 @@ internal sealed class PairSetTrim
         int wanted = MinimumSlots;
         while (wanted < count * 8) wanted *= 2;
         bool tooBig = total >= wanted * 2 && count * 16 <= total;
-        bool tooFull = count * 4 > total && wanted > total && wanted < JitterSlots;
+        bool tooFull = count * 4 > total && wanted < JitterSlots;
         if (!Usable || !(tooBig || tooFull)) return;
         var set = SetField!.GetValue(tree);
         if (set == null || SlotsField!.GetValue(set) is not Array old || old.Length != total) return;
 
         int index = Log2(wanted);
         var table = tables[index];
-        if (table == null || ReferenceEquals(table, old)) table = tables[index] = Array.CreateInstance(PairType!, wanted);
+        if (table == null) table = tables[index] = Array.CreateInstance(PairType!, wanted);
         else Array.Clear(table);
-        // The table left behind is kept for its size (Jitter2's own one too), to be taken up again later.
-        if ((total & (total - 1)) == 0 && tables[Log2(total)] == null) tables[Log2(total)] = old;
+        // The table left behind is kept for its size, to be taken up again later; Jitter2's own (16,384 slots or
+        // more) is not, as this never makes a table that big.
+        if (total < JitterSlots && (total & (total - 1)) == 0 && tables[Log2(total)] == null) tables[Log2(total)] = old;
 
         ref long from = ref Unsafe.As<byte, long>(ref MemoryMarshal.GetArrayDataReference(old));
         ref long to = ref Unsafe.As<byte, long>(ref MemoryMarshal.GetArrayDataReference(table));

@@ -69,9 +69,13 @@ public sealed class Text : Graphic
     /// <summary>The lines as drawn in this object's own rectangle.</summary>
     public IReadOnlyList<string> LayoutLines()
     {
-        var size = RectTransform?.Size ?? new System.Numerics.Vector2(float.PositiveInfinity, float.PositiveInfinity);
+        var size = LayoutSize;
         return LayoutLines(size.X, size.Y);
     }
+
+    /// <summary>The size the lines are laid out in: the object's own rectangle, unbounded without one.</summary>
+    public System.Numerics.Vector2 LayoutSize =>
+        RectTransform?.Size ?? new System.Numerics.Vector2(float.PositiveInfinity, float.PositiveInfinity);
 
     float Measure(string s) => Measurer.MeasureLine(s, font, fontSize, bold).X;
 
