@@ -79,6 +79,8 @@ public sealed class AudioSystem
     {
         if (v.Active || v.released) return;
         v.released = true;
+        // A spare voice keeps nothing of the scene alive (its source may be gone by the next sound).
+        v.LetGoOfSource();
         spare.Push(v);
     }
 

@@ -26,6 +26,8 @@ public sealed class AudioVoice
         released = false;
     }
 
+    internal void LetGoOfSource() => Source = null;
+
     /// <summary>Unique within a world for each sounding; a restarted source gets a new voice with a new id.</summary>
     public int Id { get; private set; }
     public AudioClip Clip { get; private set; }

@@ -6,7 +6,7 @@ namespace LobLanes.Engine;
 /// The body of a delayed call (<see cref="Behaviour.CallAfter(float, Action, Action)"/>): it makes its first call (if
 /// any), yields one wait of scaled game time, then makes its call and ends, exactly as an iterator that calls, yields
 /// a <see cref="WaitSeconds"/> and calls again would.
-/// The world keeps it, with its wait, for the next delayed call once its routine is done.
+/// It is made with its routine's record, and the world keeps both, with its wait, for the next delayed call once done.
 /// </summary>
 internal sealed class DelayedCall : IEnumerator
 {
@@ -25,13 +25,12 @@ internal sealed class DelayedCall : IEnumerator
     }
 
     /// <summary>Lets go of the call (and whatever it holds) before the body waits for its next use.</summary>
-    public DelayedCall Disarm()
+    public void Disarm()
     {
         call = null;
         first = null;
         Current = null;
         step = 2;
-        return this;
     }
 
     public object? Current { get; private set; }

@@ -22,8 +22,8 @@ public sealed class Routine
     internal Routine? awaited;
     internal Func<bool>? until;
     bool done;
-    /// <summary>The body of a routine started without a handle (<see cref="Behaviour.CallAfter"/>): the world uses the record and the body again once it is done.</summary>
-    internal DelayedCall? delayed;
+    /// <summary>The body of a routine started without a handle (<see cref="Behaviour.CallAfter"/>), made with its record: the world uses both again once it is done.</summary>
+    internal readonly DelayedCall? delayed;
 
     internal Routine(Behaviour owner, IEnumerator body)
     {
@@ -31,15 +31,18 @@ public sealed class Routine
         top = body;
     }
 
-    /// <summary>A record made ahead for a delayed call, put away until its first use.</summary>
-    internal Routine() => owner = null!;
+    /// <summary>A record of a delayed call, with its body, put away until its first use.</summary>
+    internal Routine()
+    {
+        owner = null!;
+        delayed = new DelayedCall();
+    }
 
-    /// <summary>A kept record set up as a new routine of <paramref name="owner"/> running <paramref name="body"/>.</summary>
-    internal void Restart(Behaviour owner, DelayedCall body)
+    /// <summary>A kept record set up as a new routine of <paramref name="owner"/> running its armed delayed call.</summary>
+    internal void Restart(Behaviour owner)
     {
         this.owner = owner;
-        top = body;
-        delayed = body;
+        top = delayed;
         outer?.Clear();
         kind = WaitKind.None;
         resumeAt = 0;
@@ -55,7 +58,6 @@ public sealed class Routine
     {
         owner = null!;
         top = null;
-        delayed = null;
         outer?.Clear();
         awaited = null;
         until = null;

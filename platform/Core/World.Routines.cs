@@ -33,26 +33,20 @@ public sealed partial class World
     // Delayed calls (Behaviour.CallAfter) have no handle, so their records and bodies are used again once done:
     // a call repeated at every throw makes no garbage.
     readonly Stack<Routine> spareRoutines = new(DelayedCallsAhead * 4);
-    readonly Stack<DelayedCall> spareCalls = new(DelayedCallsAhead * 4);
     // Made with the world: more than a race has waiting at once (two runners' throws), so none is made mid-race.
     const int DelayedCallsAhead = 8;
 
     void MakeDelayedCallsAhead()
     {
-        for (int i = 0; i < DelayedCallsAhead; i++)
-        {
-            spareRoutines.Push(new Routine());
-            spareCalls.Push(new DelayedCall());
-        }
+        for (int i = 0; i < DelayedCallsAhead; i++) spareRoutines.Push(new Routine());
     }
 
     internal void StartDelayedCall(Behaviour owner, Action call, float seconds, Action? first)
     {
         if (!MayStartRoutine(owner)) return;
-        var body = spareCalls.Count > 0 ? spareCalls.Pop() : new DelayedCall();
-        body.Arm(call, seconds, first);
         var r = spareRoutines.Count > 0 ? spareRoutines.Pop() : new Routine();
-        r.Restart(owner, body);
+        r.delayed!.Arm(call, seconds, first);
+        r.Restart(owner);
         routines.Add(r);
         Advance(r);
     }
@@ -70,7 +64,7 @@ public sealed partial class World
                 continue;
             }
             if (r.delayed == null) continue;
-            spareCalls.Push(r.delayed.Disarm());
+            r.delayed.Disarm();
             r.Clear();
             spareRoutines.Push(r);
         }
